@@ -1,0 +1,13 @@
+namespace Wobblox.Platform;
+
+/// <summary>What a host decides about a new world.</summary>
+public sealed class WorldOptions
+{
+    /// <summary>Folder of the settings file and the log file; none keeps settings in memory only.</summary>
+    public string? DataDirectory { get; init; }
+    public int Seed { get; init; }
+    public DateTime StartLocalTime { get; init; } = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Local);
+    public bool LogToConsole { get; init; }
+    public SceneLibrary? Scenes { get; init; }
+    public AssetLibrary? Assets { get; init; }
+}

@@ -1,0 +1,116 @@
+using System.Collections;
+
+namespace Wobblox.Platform;
+
+/// <summary>
+/// A behaviour attached to a scene object. The engine calls the hooks below; a component overrides
+/// only those it needs.
+/// <para>Each frame (<see cref="World.RunFrame"/>) runs in this fixed order:</para>
+/// <list type="number">
+/// <item>A scene load requested during the last frame happens: the old scene's objects go (those
+/// kept across loads stay), the new ones are created and <see cref="OnCreated"/> runs for each
+/// component in scene order, followed by <see cref="OnEnabled"/>.</item>
+/// <item>Components that have not started and are active run <see cref="OnStart"/>.</item>
+/// <item>Physics steps of fixed length while the accumulated frame time allows (bounded per
+/// frame): <see cref="OnPhysicsStep"/> on every component, then the physics world advances
+/// bodies and raises <see cref="OnTriggerEnter"/>, <see cref="OnTriggerExit"/> and
+/// <see cref="OnContactBegin"/>.</item>
+/// <item>Input for the frame is sampled; pointer hooks (<see cref="OnPointerOver"/>,
+/// <see cref="OnPointerDown"/>, <see cref="OnPointerDrag"/>, <see cref="OnPointerUp"/>) run.</item>
+/// <item><see cref="OnUpdate"/>; then routines and timed calls that are due resume.</item>
+/// <item><see cref="OnLateUpdate"/>.</item>
+/// <item>The host draws.</item>
+/// <item>Objects and components destroyed during the frame are removed
+/// (<see cref="OnDestroyed"/>).</item>
+/// </list>
+/// <para>Creation of an object that starts inactive waits until it first becomes active in the
+/// hierarchy. Routines and timed calls belong to their component and end with it.</para>
+/// </summary>
+public abstract class Component
+{
+    private bool enabled = true;
+
+    /// <summary>The object this component is attached to.</summary>
+    public SceneObject Object { get; internal set; } = null!;
+    public Transform Transform => Object.Transform;
+    public World World => Object.World;
+
+    public string Tag => Object.Tag;
+    public bool IsDestroyed { get; internal set; }
+    internal bool Created { get; set; }
+    internal bool Started { get; set; }
+    internal bool EnabledHookRan { get; set; }
+    internal HookMask Hooks { get; set; }
+
+    /// <summary>Switches the component on or off. A switched-off component gets no hooks.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            World.Lifecycle.EnabledChanged(this);
+        }
+    }
+
+    /// <summary>Sets the flag without running hooks; for copies made before their creation.</summary>
+    internal void SetEnabledSilently(bool value) => enabled = value;
+
+    public bool IsActiveAndEnabled => enabled && !IsDestroyed && Object.ActiveInHierarchy;
+
+    /// <summary>True for a reference that is set and not destroyed.</summary>
+    public static bool Alive(Component? c) => c is not null && !c.IsDestroyed;
+
+    protected GameClock Clock => World.Clock;
+    protected InputState Input => World.Input;
+    protected StoredSettings Settings => World.Settings;
+    protected GameLog Log => World.Log;
+    protected GameRandom Random => World.Random;
+    protected SceneLoader Scenes => World.Scenes;
+
+    protected internal virtual void OnCreated() { }
+    protected internal virtual void OnEnabled() { }
+    protected internal virtual void OnDisabled() { }
+    protected internal virtual void OnStart() { }
+    protected internal virtual void OnPhysicsStep() { }
+    protected internal virtual void OnUpdate() { }
+    protected internal virtual void OnLateUpdate() { }
+    protected internal virtual void OnDestroyed() { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected internal virtual void OnContactBegin(Contact contact) { }
+    protected internal virtual void OnPointerOver() { }
+    protected internal virtual void OnPointerDown() { }
+    protected internal virtual void OnPointerDrag() { }
+    protected internal virtual void OnPointerUp() { }
+
+    /// <summary>Starts a routine; it runs to its first wait at once.</summary>
+    public Routine StartRoutine(IEnumerator steps) => World.Routines.Start(this, steps);
+
+    public void StopRoutine(Routine routine) => World.Routines.Stop(routine);
+    public void StopAllRoutines() => World.Routines.StopAll(this);
+
+    /// <summary>Calls <paramref name="action"/> once after <paramref name="delay"/> seconds of game time.</summary>
+    public void Invoke(Action action, float delay) => World.Routines.Schedule(this, action, delay, period: -1f);
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds, then every <paramref name="period"/> seconds.</summary>
+    public void InvokeRepeating(Action action, float delay, float period) => World.Routines.Schedule(this, action, delay, period);
+
+    public void CancelInvoke() => World.Routines.CancelTimedCalls(this);
+
+    public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
+
+    /// <summary>Destroys an object and its children at the end of the frame.</summary>
+    protected void Destroy(SceneObject target) => World.Destroy(target);
+
+    /// <summary>Destroys a component at the end of the frame.</summary>
+    protected void Destroy(Component target) => World.Destroy(target);
+
+    protected SceneObject Instantiate(SceneObject template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation) =>
+        World.Instantiate(template, position, rotation);
+
+    protected void KeepAcrossLoads(SceneObject target) => World.KeepAcrossLoads(target);
+
+    public override string ToString() => $"{GetType().Name} on {Object?.Path}";
+}

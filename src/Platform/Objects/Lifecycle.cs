@@ -1,0 +1,260 @@
+namespace Wobblox.Platform;
+
+/// <summary>
+/// Creation, switching, hook dispatch and removal of components. Keeps one list per frame hook so
+/// a frame touches only the components that have that hook, and allocates nothing in the steady state.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly World world;
+    private readonly List<Component> all = new();
+    private readonly List<Component> pendingStart = new();
+    private readonly List<Component> physicsSteps = new();
+    private readonly List<Component> updates = new();
+    private readonly List<Component> lateUpdates = new();
+    private readonly List<SceneObject> objectsToDestroy = new();
+    private readonly List<Component> componentsToDestroy = new();
+    private bool anyRemoved;
+
+    public Lifecycle(World world) => this.world = world;
+
+    public Component AddComponent(SceneObject obj, Type type, bool runCreation)
+    {
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
+            throw new ArgumentException($"{type.Name} is not a component class.", nameof(type));
+        var c = (Component)Activator.CreateInstance(type)!;
+        c.Object = obj;
+        c.Hooks = HookMasks.For(type);
+        obj.ComponentList.Add(c);
+        if (runCreation) Create(c);
+        return c;
+    }
+
+    /// <summary>Runs creation for every component of the tree that is active and not yet created, in order.</summary>
+    public void CreateTree(SceneObject root)
+    {
+        if (!root.ActiveInHierarchy) return;
+        var comps = root.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (!comps[i].Created) Create(comps[i]);
+        }
+        for (int i = 0; i < root.ChildCount; i++) CreateTree(root.GetChild(i));
+    }
+
+    private void Create(Component c)
+    {
+        if (c.Created || c.IsDestroyed || !c.Object.ActiveInHierarchy) return;
+        c.Created = true;
+        all.Add(c);
+        pendingStart.Add(c);
+        if ((c.Hooks & HookMask.PhysicsStep) != 0) physicsSteps.Add(c);
+        if ((c.Hooks & HookMask.Update) != 0) updates.Add(c);
+        if ((c.Hooks & HookMask.LateUpdate) != 0) lateUpdates.Add(c);
+        c.OnCreated();
+        if (c.Enabled && !c.IsDestroyed && c.Object.ActiveInHierarchy && !c.EnabledHookRan)
+        {
+            c.EnabledHookRan = true;
+            c.OnEnabled();
+        }
+    }
+
+    public void ActivationChanged(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        bool active = obj.ActiveInHierarchy;
+        var comps = obj.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed) continue;
+            if (active)
+            {
+                if (!c.Created) Create(c);
+                else if (c.Enabled && !c.EnabledHookRan)
+                {
+                    c.EnabledHookRan = true;
+                    c.OnEnabled();
+                }
+            }
+            else if (c.EnabledHookRan)
+            {
+                c.EnabledHookRan = false;
+                c.OnDisabled();
+            }
+        }
+        for (int i = 0; i < obj.ChildCount; i++)
+        {
+            var child = obj.GetChild(i);
+            if (child.ActiveSelf) ActivationChanged(child);
+        }
+    }
+
+    public void EnabledChanged(Component c)
+    {
+        if (!c.Created || c.IsDestroyed) return;
+        if (c.IsActiveAndEnabled && !c.EnabledHookRan)
+        {
+            c.EnabledHookRan = true;
+            c.OnEnabled();
+        }
+        else if (!c.Enabled && c.EnabledHookRan)
+        {
+            c.EnabledHookRan = false;
+            c.OnDisabled();
+        }
+    }
+
+    public void RunStarts()
+    {
+        int count = pendingStart.Count;
+        int write = 0;
+        for (int i = 0; i < pendingStart.Count; i++)
+        {
+            var c = pendingStart[i];
+            if (i < count && !c.IsDestroyed && c.IsActiveAndEnabled)
+            {
+                c.Started = true;
+                c.OnStart();
+            }
+            else if (!c.IsDestroyed)
+            {
+                pendingStart[write++] = c;
+            }
+        }
+        pendingStart.RemoveRange(write, pendingStart.Count - write);
+    }
+
+    public void RunPhysicsSteps()
+    {
+        int count = physicsSteps.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = physicsSteps[i];
+            if (c.Started && c.IsActiveAndEnabled) c.OnPhysicsStep();
+        }
+    }
+
+    public void RunUpdates()
+    {
+        int count = updates.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = updates[i];
+            if (c.Started && c.IsActiveAndEnabled) c.OnUpdate();
+        }
+    }
+
+    public void RunLateUpdates()
+    {
+        int count = lateUpdates.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = lateUpdates[i];
+            if (c.Started && c.IsActiveAndEnabled) c.OnLateUpdate();
+        }
+    }
+
+    public void RequestDestroy(SceneObject obj)
+    {
+        if (obj.IsDestroyed || obj.DestroyRequested) return;
+        obj.DestroyRequested = true;
+        objectsToDestroy.Add(obj);
+    }
+
+    public void RequestDestroy(Component c)
+    {
+        if (c.IsDestroyed) return;
+        componentsToDestroy.Add(c);
+    }
+
+    /// <summary>Destroys an object tree at once (scene unloads use this).</summary>
+    public void DestroyNow(SceneObject obj)
+    {
+        DestroyTree(obj);
+        Detach(obj);
+    }
+
+    public void RemoveDestroyed()
+    {
+        while (objectsToDestroy.Count > 0 || componentsToDestroy.Count > 0)
+        {
+            for (int i = 0; i < componentsToDestroy.Count; i++)
+            {
+                var c = componentsToDestroy[i];
+                if (c.IsDestroyed) continue;
+                DestroyComponent(c);
+                c.Object.ComponentList.Remove(c);
+            }
+            componentsToDestroy.Clear();
+            for (int i = 0; i < objectsToDestroy.Count; i++)
+            {
+                var obj = objectsToDestroy[i];
+                if (obj.IsDestroyed) continue;
+                DestroyNow(obj);
+            }
+            objectsToDestroy.Clear();
+        }
+        if (anyRemoved) Compact();
+    }
+
+    private void DestroyTree(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        for (int i = 0; i < obj.ChildCount; i++) DestroyTree(obj.GetChild(i));
+        var comps = obj.ComponentList;
+        for (int i = 0; i < comps.Count; i++) DestroyComponent(comps[i]);
+        obj.IsDestroyed = true;
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c.EnabledHookRan)
+        {
+            c.EnabledHookRan = false;
+            c.OnDisabled();
+        }
+        if (c.Created) c.OnDestroyed();
+        c.IsDestroyed = true;
+        world.Routines.StopAll(c);
+        world.Routines.CancelTimedCalls(c);
+        anyRemoved = true;
+    }
+
+    private static void Detach(SceneObject obj)
+    {
+        var parent = obj.Transform.Parent;
+        if (parent != null) parent.Children.Remove(obj.Transform);
+        else obj.Scene?.RemoveRoot(obj);
+    }
+
+    private static readonly Predicate<Component> IsGone = c => c.IsDestroyed;
+
+    private void Compact()
+    {
+        anyRemoved = false;
+        all.RemoveAll(IsGone);
+        physicsSteps.RemoveAll(IsGone);
+        updates.RemoveAll(IsGone);
+        lateUpdates.RemoveAll(IsGone);
+        pendingStart.RemoveAll(IsGone);
+    }
+
+    public void FindAll<T>(List<T> results) where T : class
+    {
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i] is T t && all[i].IsActiveAndEnabled) results.Add(t);
+        }
+    }
+
+    public T? FindFirst<T>() where T : class
+    {
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i] is T t && all[i].IsActiveAndEnabled) return t;
+        }
+        return null;
+    }
+}

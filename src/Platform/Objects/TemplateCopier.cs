@@ -1,0 +1,88 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+
+namespace Wobblox.Platform;
+
+/// <summary>
+/// Deep copies of an object and its children with their components and public field values.
+/// References that point into the copied tree are remapped into the copy; everything else
+/// (assets, objects outside the tree) is shared.
+/// </summary>
+internal static class TemplateCopier
+{
+    public static SceneObject Copy(World world, SceneObject template, Vector3 position, Quaternion rotation)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var scene = world.Scenes.ActiveScene;
+        var root = CopyTree(world, template, null, scene, map);
+        root.Name = template.Name + "(Clone)";
+        root.Transform.LocalScale = template.Transform.LocalScale;
+        root.Transform.Position = position;
+        root.Transform.Rotation = rotation;
+        foreach (var (source, copy) in map)
+        {
+            if (source is Component src) CopyFields(src, (Component)copy, map);
+        }
+        world.Lifecycle.CreateTree(root);
+        return root;
+    }
+
+    private static SceneObject CopyTree(World world, SceneObject source, SceneObject? parent, Scene scene, Dictionary<object, object> map)
+    {
+        var copy = new SceneObject(world, source.Name, scene) { Tag = source.Tag };
+        if (parent is null) scene.AddRoot(copy);
+        else
+        {
+            copy.Transform.SetParent(parent.Transform, keepWorld: false);
+        }
+        copy.Transform.LocalPosition = source.Transform.LocalPosition;
+        copy.Transform.LocalRotation = source.Transform.LocalRotation;
+        copy.Transform.LocalScale = source.Transform.LocalScale;
+        if (!source.ActiveSelf) copy.SetActive(false);
+        map[source] = copy;
+        map[source.Transform] = copy.Transform;
+        foreach (var c in source.ComponentList)
+        {
+            if (c.IsDestroyed) continue;
+            var cc = world.Lifecycle.AddComponent(copy, c.GetType(), runCreation: false);
+            map[c] = cc;
+        }
+        for (int i = 0; i < source.ChildCount; i++) CopyTree(world, source.GetChild(i), copy, scene, map);
+        return copy;
+    }
+
+    private static void CopyFields(Component source, Component target, Dictionary<object, object> map)
+    {
+        target.SetEnabledSilently(source.Enabled);
+        for (var type = source.GetType(); type != null && type != typeof(Component); type = type.BaseType)
+        {
+            foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
+            {
+                if (f.IsInitOnly) continue;
+                f.SetValue(target, Remap(f.GetValue(source), map));
+            }
+        }
+    }
+
+    private static object? Remap(object? value, Dictionary<object, object> map)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case SceneObject or Transform or Component:
+                return map.TryGetValue(value, out var mapped) ? mapped : value;
+            case Array array:
+                var arr = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+                for (int i = 0; i < array.Length; i++) arr.SetValue(Remap(array.GetValue(i), map), i);
+                return arr;
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+                var copy = (IList)Activator.CreateInstance(value.GetType())!;
+                foreach (var item in list) copy.Add(Remap(item, map));
+                return copy;
+            default:
+                return value;
+        }
+    }
+}

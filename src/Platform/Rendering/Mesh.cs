@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace Wobblox.Platform;
+
+/// <summary>
+/// Vertex positions, normals, texture coordinates and triangles. <see cref="Version"/> counts
+/// changes so a host knows which vertex buffers to upload again.
+/// </summary>
+public sealed class Mesh
+{
+    public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uv, int[] triangles)
+    {
+        Name = name;
+        Vertices = vertices;
+        Normals = normals;
+        Uv = uv;
+        Triangles = triangles;
+    }
+
+    public string Name { get; set; }
+    public Vector3[] Vertices { get; private set; }
+    public Vector3[] Normals { get; private set; }
+    public Vector2[] Uv { get; }
+    public int[] Triangles { get; }
+    public int VertexCount => Vertices.Length;
+    public int Version { get; private set; }
+
+    /// <summary>Copies <paramref name="positions"/> into the vertex array (same length).</summary>
+    public void SetVertices(ReadOnlySpan<Vector3> positions)
+    {
+        if (positions.Length != Vertices.Length) throw new ArgumentException("Vertex count mismatch.", nameof(positions));
+        positions.CopyTo(Vertices);
+        Version++;
+    }
+
+    public void SetNormals(ReadOnlySpan<Vector3> normals)
+    {
+        normals.CopyTo(Normals);
+        Version++;
+    }
+
+    /// <summary>The local axis-aligned box of the current vertices.</summary>
+    public Bounds LocalBounds
+    {
+        get
+        {
+            if (Vertices.Length == 0) return default;
+            Vector3 min = Vertices[0], max = Vertices[0];
+            foreach (var v in Vertices)
+            {
+                min = Vector3.Min(min, v);
+                max = Vector3.Max(max, v);
+            }
+            return Bounds.FromMinMax(min, max);
+        }
+    }
+
+    public Mesh Clone() => new(Name, (Vector3[])Vertices.Clone(), (Vector3[])Normals.Clone(), (Vector2[])Uv.Clone(), (int[])Triangles.Clone());
+}

@@ -1,0 +1,65 @@
+using System.Collections;
+
+namespace Wobblox.Platform;
+
+/// <summary>
+/// A resumable routine: an iterator whose yields are waits. Yield <c>null</c> to wait one frame,
+/// a <see cref="WaitSeconds"/> for game time, an <see cref="IPendingRequest"/> until it completes,
+/// another <see cref="Routine"/> until it ends, or a nested iterator to run it in place.
+/// </summary>
+public sealed class Routine : IPendingRequest
+{
+    private readonly Stack<IEnumerator> stack = new();
+
+    internal Routine(Component owner, IEnumerator steps)
+    {
+        Owner = owner;
+        stack.Push(steps);
+    }
+
+    public Component Owner { get; }
+    public bool Finished { get; private set; }
+    bool IPendingRequest.IsDone => Finished;
+
+    internal object? Waiting { get; private set; }
+    internal double WakeTime { get; private set; }
+
+    internal void Finish()
+    {
+        Finished = true;
+        stack.Clear();
+        Waiting = null;
+    }
+
+    internal bool IsReady(double now) => Waiting switch
+    {
+        null => true,
+        WaitSeconds => now + 1e-6 >= WakeTime,
+        IPendingRequest request => request.IsDone,
+        _ => true,
+    };
+
+    /// <summary>Advances to the next wait; finishes when the outermost iterator ends.</summary>
+    internal void Advance(double now)
+    {
+        while (stack.Count > 0)
+        {
+            var top = stack.Peek();
+            if (!top.MoveNext())
+            {
+                stack.Pop();
+                continue;
+            }
+            object? yielded = top.Current;
+            if (yielded is IEnumerator nested)
+            {
+                stack.Push(nested);
+                continue;
+            }
+            Waiting = yielded;
+            if (yielded is WaitSeconds w) WakeTime = now + w.Seconds;
+            return;
+        }
+        Finish();
+    }
+}

@@ -1,0 +1,109 @@
+namespace Wobblox.Platform;
+
+/// <summary>
+/// Loads scenes by name or build index. A load takes effect at the start of the next frame; a
+/// load in the background one frame later still. Objects kept across loads live in a scene of their own.
+/// </summary>
+public sealed class SceneLoader
+{
+    private readonly World world;
+    private readonly Scene kept = new("KeptAcrossLoads", -1);
+    private readonly List<Scene> loaded = new();
+    private string? pending;
+    private string? pendingBackground;
+
+    internal SceneLoader(World world, SceneLibrary library)
+    {
+        this.world = world;
+        Library = library;
+        ActiveScene = new Scene("Untitled", -1);
+        loaded.Add(kept);
+        loaded.Add(ActiveScene);
+    }
+
+    public SceneLibrary Library { get; }
+    public Scene ActiveScene { get; private set; }
+    internal Scene KeptScene => kept;
+
+    /// <summary>The kept scene first, then the active scene.</summary>
+    public IReadOnlyList<Scene> LoadedScenes => loaded;
+
+    public void Load(string name)
+    {
+        if (!Library.Contains(name))
+        {
+            world.Log.Error($"Scene '{name}' couldn't be loaded because it has not been added to the build settings.");
+            return;
+        }
+        pending = name;
+    }
+
+    public void Load(int buildIndex)
+    {
+        if (buildIndex < 0 || buildIndex >= Library.BuildList.Count)
+        {
+            world.Log.Error($"Scene with build index {buildIndex} couldn't be loaded because it is not in the build list.");
+            return;
+        }
+        Load(Library.BuildList[buildIndex]);
+    }
+
+    /// <summary>Loads a scene in the background; it replaces the active scene one frame after an ordinary load would.</summary>
+    public void LoadInBackground(int buildIndex)
+    {
+        if (buildIndex < 0 || buildIndex >= Library.BuildList.Count)
+        {
+            world.Log.Error($"Scene with build index {buildIndex} couldn't be loaded because it is not in the build list.");
+            return;
+        }
+        pendingBackground = Library.BuildList[buildIndex];
+    }
+
+    /// <summary>Loads a scene at once; hosts and tests use it before the first frame.</summary>
+    public void LoadNow(string name)
+    {
+        if (!Library.TryGet(name, out var source)) throw new SceneNotFoundException(name);
+        Replace(source);
+    }
+
+    internal void Keep(SceneObject obj)
+    {
+        var root = obj;
+        while (root.Parent != null) root = root.Parent;
+        if (root.Scene == kept) return;
+        root.Scene?.RemoveRoot(root);
+        kept.AddRoot(root);
+        SetSceneOfTree(root, kept);
+    }
+
+    private static void SetSceneOfTree(SceneObject obj, Scene scene)
+    {
+        obj.Scene = scene;
+        for (int i = 0; i < obj.ChildCount; i++) SetSceneOfTree(obj.GetChild(i), scene);
+    }
+
+    internal void ProcessPending()
+    {
+        if (pending is null)
+        {
+            if (pendingBackground is null) return;
+            pending = pendingBackground;
+            pendingBackground = null;
+        }
+        string name = pending;
+        pending = null;
+        if (Library.TryGet(name, out var source)) Replace(source);
+    }
+
+    private void Replace(ISceneSource source)
+    {
+        var old = ActiveScene;
+        for (int i = old.Roots.Count - 1; i >= 0; i--) world.Lifecycle.DestroyNow(old.Roots[i]);
+        world.Lifecycle.RemoveDestroyed();
+        var scene = new Scene(source.Name, Library.BuildIndexOf(source.Name));
+        loaded[1] = scene;
+        ActiveScene = scene;
+        source.Populate(world, scene);
+        for (int i = 0; i < scene.Roots.Count; i++) world.Lifecycle.CreateTree(scene.Roots[i]);
+    }
+}

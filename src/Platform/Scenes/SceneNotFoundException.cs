@@ -1,0 +1,6 @@
+namespace Wobblox.Platform;
+
+public sealed class SceneNotFoundException(string name) : Exception($"No scene named '{name}'.")
+{
+    public string SceneName { get; } = name;
+}
