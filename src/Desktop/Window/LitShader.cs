@@ -51,8 +51,12 @@ internal sealed class LitShader : IDisposable
             vec3 toEye = normalize(viewPosition - fragPosition);
             float spec = pow(max(dot(n, normalize(toLight + toEye)), 0.0), 32.0) * step(0.0, dot(n, toLight));
             float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.15;
+            vec3 fillDirection = normalize(vec3(-toLight.x, 0.4, -toLight.z));
+            float fill = max(dot(n, fillDirection), 0.0) * 0.18;
+            float direct = 1.0 - dot(ambientColor, vec3(0.3333));
             vec3 base = colDiffuse.rgb * texel.rgb;
-            vec3 lit = base * (ambientColor * sky + lightColor * diffuse) + specularColor * lightColor * spec * 0.35 + rim;
+            vec3 light = ambientColor * sky + lightColor * (diffuse * direct + fill);
+            vec3 lit = base * light + specularColor * lightColor * spec * 0.25 + rim;
             finalColor = vec4(lit, colDiffuse.a * texel.a);
         }
         """;

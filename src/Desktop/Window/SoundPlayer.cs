@@ -12,7 +12,7 @@ internal sealed class SoundPlayer : IDisposable
     private readonly AssetLibrary assets;
     private readonly List<AudioSource> sources = new();
     private readonly Dictionary<AudioSource, int> seenPlays = new();
-    private readonly Dictionary<string, Sound> sounds = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Raylib_cs.Sound> sounds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, LoopingClip> loops = new(StringComparer.Ordinal);
     private readonly bool ready;
 
@@ -43,7 +43,7 @@ internal sealed class SoundPlayer : IDisposable
 
     private void PlayOnce(AudioSource s)
     {
-        if (!sounds.TryGetValue(s.clip, out var sound))
+        if (!sounds.TryGetValue(s.clip, out Raylib_cs.Sound sound))
         {
             if (!assets.TryGetSound(s.clip, out var clip)) return;
             sound = Raylib.LoadSoundFromWave(Raylib.LoadWaveFromMemory(".wav", clip.ToWav()));
