@@ -8,7 +8,8 @@ namespace Wobblox.Tests.Ads;
 /// </summary>
 internal sealed class AdsWorld : IDisposable
 {
-    public const float Dt = 0.02f;
+    /// <summary>A frame length exact in binary, so that timed calls fall on known frames.</summary>
+    public const float Dt = 1f / 32f;
 
     private readonly string folder = Directory.CreateTempSubdirectory("wobblox-ads-").FullName;
     private int mark;
