@@ -13,7 +13,9 @@ public sealed class World : IDisposable
     {
         options ??= new WorldOptions();
         Clock = new GameClock(options.StartLocalTime);
-        Log = new GameLog(options.DataDirectory is null ? null : System.IO.Path.Combine(options.DataDirectory, GameLog.FileName), options.LogToConsole);
+        Log = new GameLog(options.DataDirectory is null ? null : System.IO.Path.Combine(options.DataDirectory, GameLog.FileName),
+            options.LogToConsole ? options.LogOutput ?? Console.Out : null,
+            options.LogToConsole ? options.LogErrors ?? Console.Error : null);
         Settings = new StoredSettings(options.DataDirectory is null ? null : System.IO.Path.Combine(options.DataDirectory, StoredSettings.FileName), Log);
         Random = new GameRandom(options.Seed);
         Assets = options.Assets ?? new AssetLibrary();
@@ -22,6 +24,7 @@ public sealed class World : IDisposable
         Scenes = new SceneLoader(this, options.Scenes ?? new SceneLibrary());
         Physics = new PhysicsWorld(this);
         Pointer = new PointerDispatcher(this);
+        Ads = new SimulatedAdsSdk(this);
     }
 
     public GameClock Clock { get; }
@@ -35,6 +38,9 @@ public sealed class World : IDisposable
     public PhysicsWorld Physics { get; }
     public PointerDispatcher Pointer { get; }
     public RoutineScheduler Routines { get; }
+
+    /// <summary>The ads SDK; a simulated one unless the host sets another.</summary>
+    public IAdsSdk Ads { get; set; }
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>Most physics steps one frame may run; time beyond them is dropped.</summary>
@@ -75,7 +81,8 @@ public sealed class World : IDisposable
         Input.Sample(Screen);
         Pointer.Dispatch();
 
-        // 5. Per frame, then routines and timed calls.
+        // 5. Ad work handed to the main thread, per frame, then routines and timed calls.
+        (Ads as IMainThreadPump)?.Pump();
         Lifecycle.RunUpdates();
         Routines.Resume();
 

@@ -8,6 +8,12 @@ public sealed class WorldOptions
     public int Seed { get; init; }
     public DateTime StartLocalTime { get; init; } = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Local);
     public bool LogToConsole { get; init; }
+
+    /// <summary>Where information lines are echoed instead of standard output (with <see cref="LogToConsole"/>).</summary>
+    public TextWriter? LogOutput { get; init; }
+
+    /// <summary>Where error lines are echoed instead of standard error (with <see cref="LogToConsole"/>).</summary>
+    public TextWriter? LogErrors { get; init; }
     public SceneLibrary? Scenes { get; init; }
     public AssetLibrary? Assets { get; init; }
 }

@@ -19,12 +19,20 @@ public sealed class GameLog : IDisposable
 
     private readonly List<LogLine> lines = new();
     private readonly object gate = new();
-    private readonly bool toConsole;
+    private readonly TextWriter? output;
+    private readonly TextWriter? errors;
     private StreamWriter? file;
 
     public GameLog(string? filePath = null, bool toConsole = false)
+        : this(filePath, toConsole ? Console.Out : null, toConsole ? Console.Error : null)
     {
-        this.toConsole = toConsole;
+    }
+
+    /// <summary>A log that echoes information lines to <paramref name="output"/> and error lines to <paramref name="errors"/>.</summary>
+    public GameLog(string? filePath, TextWriter? output, TextWriter? errors)
+    {
+        this.output = output;
+        this.errors = errors;
         if (filePath is null) return;
         try
         {
@@ -49,11 +57,7 @@ public sealed class GameLog : IDisposable
         lock (gate)
         {
             lines.Add(line);
-            if (toConsole)
-            {
-                if (level == LogLevel.Error) Console.Error.WriteLine(text);
-                else Console.Out.WriteLine(text);
-            }
+            (level == LogLevel.Error ? errors : output)?.WriteLine(text);
             file?.WriteLine($"{(level == LogLevel.Error ? "E" : "I")} {text}");
         }
         LineWritten?.Invoke(line);

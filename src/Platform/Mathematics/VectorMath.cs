@@ -5,6 +5,13 @@ namespace Wobblox.Platform;
 /// <summary>Small vector helpers the game's motion code relies on.</summary>
 public static class VectorMath
 {
+    /// <summary>
+    /// Snaps each component to the nearest multiple of <paramref name="step"/>; an exact half goes
+    /// to the even multiple (2.5 steps give 2, 3.5 give 4, -2.5 give -2).
+    /// </summary>
+    public static Vector3 Snap(Vector3 value, float step) =>
+        new(MathF.Round(value.X / step) * step, MathF.Round(value.Y / step) * step, MathF.Round(value.Z / step) * step);
+
     public static float Clamp01(float v) => v < 0f ? 0f : v > 1f ? 1f : v;
 
     /// <summary>Linear blend with t clamped to [0, 1].</summary>

@@ -77,10 +77,14 @@ internal sealed class Lifecycle
                     c.OnEnabled();
                 }
             }
-            else if (c.EnabledHookRan)
+            else
             {
-                c.EnabledHookRan = false;
-                c.OnDisabled();
+                world.Routines.StopAll(c);
+                if (c.EnabledHookRan)
+                {
+                    c.EnabledHookRan = false;
+                    c.OnDisabled();
+                }
             }
         }
         for (int i = 0; i < obj.ChildCount; i++)

@@ -17,7 +17,6 @@ internal static class TemplateCopier
         var scene = world.Scenes.ActiveScene;
         var root = CopyTree(world, template, null, scene, map);
         root.Name = template.Name + "(Clone)";
-        root.Transform.LocalScale = template.Transform.LocalScale;
         root.Transform.Position = position;
         root.Transform.Rotation = rotation;
         foreach (var (source, copy) in map)

@@ -45,7 +45,9 @@ public sealed class Routine : IPendingRequest
         while (stack.Count > 0)
         {
             var top = stack.Peek();
-            if (!top.MoveNext())
+            bool more = top.MoveNext();
+            if (Finished) return; // The step stopped its own routine (or switched its object off).
+            if (!more)
             {
                 stack.Pop();
                 continue;

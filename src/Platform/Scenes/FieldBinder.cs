@@ -141,19 +141,8 @@ internal sealed class FieldBinder
         return result;
     }
 
-    private Rgba ReadColor(JsonNode node, string path, string comp, string field)
-    {
-        if (node is JsonValue v && v.TryGetValue<string>(out var hex))
-        {
-            return Rgba.TryParseHex(hex, out var c) ? c : throw Fail(path, comp, field, $"'{hex}' is not a colour (#rrggbb or #rrggbbaa)");
-        }
-        if (node is JsonArray arr && arr.Count is 3 or 4)
-        {
-            var f = ReadFloats(node, arr.Count, path, comp, field);
-            return new Rgba(f[0], f[1], f[2], f.Length == 4 ? f[3] : 1f);
-        }
-        throw Fail(path, comp, field, "expected a colour: [r, g, b], [r, g, b, a] or \"#rrggbb\"");
-    }
+    private Rgba ReadColor(JsonNode node, string path, string comp, string field) =>
+        JsonColor.TryRead(node, out var color) ? color : throw Fail(path, comp, field, $"expected a colour: {JsonColor.Expected}");
 
     private static string AssetName(JsonNode node) => Scalar(node).GetValue<string>();
 

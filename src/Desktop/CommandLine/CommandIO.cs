@@ -1,0 +1,37 @@
+namespace Wobblox.Desktop;
+
+/// <summary>Where a command writes: its output and its one-line errors.</summary>
+public sealed record CommandIO(TextWriter Output, TextWriter Errors)
+{
+    public const string Prefix = "wobblox: ";
+
+    /// <summary>
+    /// Runs a command's work; a failure the user can mend (or a fault in the game) becomes one line
+    /// on standard error and a non-zero exit code, never a stack trace.
+    /// </summary>
+    public int Guard(Func<int> work)
+    {
+        try
+        {
+            return work();
+        }
+        catch (CommandFailure e)
+        {
+            return Fail(e.Message, e.ExitCode);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Fail(e.Message, ExitCodes.Failure);
+        }
+        catch (Exception e)
+        {
+            return Fail($"the game stopped on an error: {e.GetType().Name}: {e.Message}", ExitCodes.Failure);
+        }
+    }
+
+    public int Fail(string message, int exitCode)
+    {
+        Errors.WriteLine(Prefix + message.ReplaceLineEndings(" "));
+        return exitCode;
+    }
+}

@@ -1,0 +1,14 @@
+namespace Wobblox.Desktop;
+
+/// <summary>What every command that runs the game takes from the command line.</summary>
+public sealed record GameOptions
+{
+    /// <summary>The start scene; none means build index 0.</summary>
+    public string? Scene { get; init; }
+    public string? DataDir { get; init; }
+    public int Seed { get; init; }
+    public string? InputFile { get; init; }
+
+    /// <summary>The content folder; none means the nearest "content" folder above the program.</summary>
+    public string? ContentDir { get; init; }
+}

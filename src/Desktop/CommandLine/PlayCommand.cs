@@ -1,0 +1,33 @@
+using System.CommandLine;
+
+namespace Wobblox.Desktop;
+
+/// <summary><c>wobblox [play] [--scene NAME] [--data-dir DIR] [--seed N]</c>: the game in its window.</summary>
+public static class PlayCommand
+{
+    public const string Name = "play";
+
+    public static Command Create(CommandIO io)
+    {
+        var command = new Command(Name, "Play the game in its window (the default command)");
+        Configure(command, io);
+        return command;
+    }
+
+    /// <summary>Gives a command (also the root, so that "play" may be left out) play's options and action.</summary>
+    public static void Configure(Command command, CommandIO io)
+    {
+        var options = new GameOptionsBinder(command, withInput: false);
+        command.SetAction(result => io.Guard(() =>
+        {
+            using var session = GameSession.Start(options.Read(result), io);
+            return Run(session, io);
+        }));
+    }
+
+    private static int Run(GameSession session, CommandIO io)
+    {
+        _ = session;
+        return io.Fail("the game window is not available yet; run the game headless with 'wobblox sim'", ExitCodes.Failure);
+    }
+}

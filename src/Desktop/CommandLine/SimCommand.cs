@@ -1,0 +1,61 @@
+using System.CommandLine;
+using System.Globalization;
+using Wobblox.Platform;
+
+namespace Wobblox.Desktop;
+
+/// <summary>
+/// <c>wobblox sim [--scene NAME] [--frames N] [--dt SECONDS] [--input FILE] [--dump FILE] [--data-dir DIR] [--seed N]</c>:
+/// the game without a window for N frames of dt seconds, fed by the input script, then the dump.
+/// </summary>
+public static class SimCommand
+{
+    public const string Name = "sim";
+    public const int DefaultFrames = 600;
+    public const float DefaultDt = 1f / 60f;
+
+    public static Command Create(CommandIO io)
+    {
+        var command = new Command(Name, "Run the game without a window and dump its state");
+        var options = new GameOptionsBinder(command, withInput: true);
+        var frames = new Option<int>("--frames") { Description = "Frames to run", HelpName = "N", DefaultValueFactory = _ => DefaultFrames };
+        frames.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int>() < 0) r.AddError("--frames must be 0 or more");
+        });
+        var dt = new Option<float>("--dt") { Description = "Length of a frame in seconds", HelpName = "SECONDS", DefaultValueFactory = _ => DefaultDt };
+        dt.Validators.Add(r =>
+        {
+            float v = r.GetValueOrDefault<float>();
+            if (!float.IsFinite(v) || v <= 0f) r.AddError("--dt must be a number of seconds above 0");
+        });
+        var dump = new Option<string?>("--dump") { Description = "File to write the dump (JSON) to", HelpName = "FILE" };
+        command.Options.Add(frames);
+        command.Options.Add(dt);
+        command.Options.Add(dump);
+        command.SetAction(result => io.Guard(() =>
+            Run(options.Read(result), result.GetValue(frames), result.GetValue(dt), result.GetValue(dump), io)));
+        return command;
+    }
+
+    private static int Run(GameOptions options, int frames, float dt, string? dumpFile, CommandIO io)
+    {
+        using var session = GameSession.Start(options, io);
+        var world = session.World;
+        int ran = HeadlessRunner.Run(world, frames, dt, session.Script);
+        if (dumpFile != null)
+        {
+            try
+            {
+                WorldDump.WriteFile(world, dumpFile);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new CommandFailure($"{dumpFile}: cannot be written: {e.Message}");
+            }
+        }
+        io.Output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"Ran {ran} frames of scene '{world.Scenes.ActiveScene.Name}' ({world.Clock.TimeExact:0.###} s of game time)."));
+        return ExitCodes.Success;
+    }
+}

@@ -1,0 +1,27 @@
+using System.CommandLine;
+
+namespace Wobblox.Desktop;
+
+/// <summary>
+/// The command line: <c>wobblox [play] ...</c> and <c>wobblox sim ...</c>. A new command is one
+/// more entry in <see cref="Build"/>; a new game option goes into <see cref="GameOptionsBinder"/>.
+/// </summary>
+public static class WobbloxCommandLine
+{
+    public static RootCommand Build(CommandIO io)
+    {
+        var root = new RootCommand("Wobblox: a one-finger puzzle game of jelly cubes and toys.");
+        PlayCommand.Configure(root, io);
+        root.Subcommands.Add(PlayCommand.Create(io));
+        root.Subcommands.Add(SimCommand.Create(io));
+        return root;
+    }
+
+    /// <summary>Parses and runs; a bad option is one line on <see cref="CommandIO.Errors"/> and exit code 2.</summary>
+    public static int Run(string[] args, CommandIO io)
+    {
+        var result = Build(io).Parse(args);
+        if (result.Errors.Count > 0) return io.Fail(result.Errors[0].Message, ExitCodes.Usage);
+        return result.Invoke(new InvocationConfiguration { Output = io.Output, Error = io.Errors, EnableDefaultExceptionHandler = false });
+    }
+}

@@ -1,0 +1,77 @@
+using Wobblox.Platform;
+
+namespace Wobblox.Desktop;
+
+/// <summary>
+/// A world ready to run from the shared game options: content loaded, settings and log in the
+/// data directory, the seed applied, the start scene loaded and the input script parsed.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private GameSession(World world, InputScript? script)
+    {
+        World = world;
+        Script = script;
+    }
+
+    public World World { get; }
+    public InputScript? Script { get; }
+
+    public static GameSession Start(GameOptions options, CommandIO io)
+    {
+        var script = options.InputFile is null ? null : ReadScript(options.InputFile);
+        var content = GameContent.Load(options.ContentDir);
+        string scene = StartScene(options.Scene, content.Scenes);
+        string? dataDir = options.DataDir ?? DataDirectory.Default();
+        GameComponents.Register();
+        var world = new World(new WorldOptions
+        {
+            DataDirectory = dataDir,
+            Seed = options.Seed,
+            Scenes = content.Scenes,
+            Assets = content.Assets,
+            LogToConsole = true,
+            LogOutput = io.Output,
+            LogErrors = io.Errors,
+        });
+        if (dataDir is null) world.Log.Info("No data directory could be found (XDG_DATA_HOME and HOME are unset); settings are kept in memory only.");
+        try
+        {
+            world.Scenes.LoadNow(scene);
+        }
+        catch (SceneLoadException e)
+        {
+            world.Dispose();
+            throw new CommandFailure(e.Message);
+        }
+        return new GameSession(world, script);
+    }
+
+    private static InputScript ReadScript(string file)
+    {
+        try
+        {
+            return InputScriptParser.ParseFile(file);
+        }
+        catch (InputScriptException e)
+        {
+            throw new CommandFailure(e.Message, ExitCodes.Usage);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new CommandFailure($"{file}: cannot be read: {e.Message}");
+        }
+    }
+
+    private static string StartScene(string? requested, SceneLibrary scenes)
+    {
+        if (requested is null)
+        {
+            return scenes.BuildList.Count > 0 ? scenes.BuildList[0] : throw new CommandFailure("the build list is empty; give a scene with --scene NAME");
+        }
+        if (scenes.Contains(requested)) return requested;
+        throw new CommandFailure($"unknown scene '{requested}' (scenes: {string.Join(", ", scenes.Names.Order(StringComparer.Ordinal))})");
+    }
+
+    public void Dispose() => World.Dispose();
+}

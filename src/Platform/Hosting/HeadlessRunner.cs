@@ -1,0 +1,23 @@
+namespace Wobblox.Platform;
+
+/// <summary>Runs a world without a window: frames of a fixed length, fed by an optional input script.</summary>
+public static class HeadlessRunner
+{
+    /// <summary>
+    /// Runs <paramref name="frames"/> frames of <paramref name="dt"/> seconds, or more while the
+    /// script still has input to give. Returns the number of frames run.
+    /// </summary>
+    public static int Run(World world, int frames, float dt, InputScript? script = null)
+    {
+        var player = script is null ? null : new InputScriptPlayer(script, world.Input);
+        int ran = 0;
+        while (true)
+        {
+            player?.FeedFrame(dt);
+            bool scriptDone = player is null || player.Finished;
+            if (ran >= frames && scriptDone) return ran;
+            world.RunFrame(dt);
+            ran++;
+        }
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace Wobblox.Platform;
+
+/// <summary>
+/// The state of a world as one JSON object: the active scene's name and build index, the frame
+/// count and game time, every object of the loaded scenes depth first (path, active in the
+/// hierarchy, tag, world position, world Euler angles, local scale), every stored setting and
+/// every log line in order.
+/// </summary>
+public static class WorldDump
+{
+    public static void Write(World world, Stream stream)
+    {
+        using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        json.WriteStartObject();
+        json.WriteString("scene", world.Scenes.ActiveScene.Name);
+        json.WriteNumber("buildIndex", world.Scenes.ActiveScene.BuildIndex);
+        json.WriteNumber("frame", world.Clock.FrameCount);
+        json.WriteNumber("time", world.Clock.TimeExact);
+
+        json.WriteStartArray("objects");
+        var objects = new List<SceneObject>();
+        world.CollectObjects(objects);
+        foreach (var obj in objects)
+        {
+            json.WriteStartObject();
+            json.WriteString("path", obj.Path);
+            json.WriteBoolean("active", obj.ActiveInHierarchy);
+            json.WriteString("tag", obj.Tag);
+            WriteVector(json, "position", obj.Transform.Position);
+            WriteVector(json, "euler", obj.Transform.EulerAngles);
+            WriteVector(json, "scale", obj.Transform.LocalScale);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+
+        json.WriteStartObject("settings");
+        foreach (var (key, value) in world.Settings.All) json.WriteNumber(key, value);
+        json.WriteEndObject();
+
+        json.WriteStartArray("log");
+        foreach (var text in world.Log.Texts) json.WriteStringValue(text);
+        json.WriteEndArray();
+        json.WriteEndObject();
+    }
+
+    public static void WriteFile(World world, string path)
+    {
+        using var file = File.Create(path);
+        Write(world, file);
+    }
+
+    private static void WriteVector(Utf8JsonWriter json, string name, Vector3 v)
+    {
+        json.WriteStartArray(name);
+        json.WriteNumberValue(v.X);
+        json.WriteNumberValue(v.Y);
+        json.WriteNumberValue(v.Z);
+        json.WriteEndArray();
+    }
+}

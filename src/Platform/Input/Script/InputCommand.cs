@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace Wobblox.Platform;
+
+/// <summary>
+/// One line of an input script. Points are in the input's screen space (origin bottom left, y up);
+/// <see cref="Direction"/> is a unit grid direction for swipes and holds.
+/// </summary>
+public sealed record InputCommand(InputCommandKind Kind, int Line)
+{
+    public float Seconds { get; init; }
+    public Vector2 Direction { get; init; }
+    public string Name { get; init; } = "";
+    public float Value { get; init; }
+    public Vector2 From { get; init; }
+    public Vector2 To { get; init; }
+}

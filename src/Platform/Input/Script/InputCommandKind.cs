@@ -1,0 +1,12 @@
+namespace Wobblox.Platform;
+
+public enum InputCommandKind
+{
+    Wait,
+    Swipe,
+    Hold,
+    Key,
+    Axis,
+    Tap,
+    Drag,
+}

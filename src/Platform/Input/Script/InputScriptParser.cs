@@ -1,0 +1,125 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Wobblox.Platform;
+
+/// <summary>
+/// Reads input scripts: one command a line, '#' starts a comment.
+/// <code>
+/// wait S                      nothing for S seconds
+/// swipe left|right|up|down    finger down at the centre, 40 px that way in one frame, lifted in the next
+/// hold  left|right|up|down S  the same swipe, then the finger rests S seconds before it lifts
+/// key NAME                    the key goes down for one frame
+/// axis Horizontal|Vertical V S  the axis holds V (in [-1, 1]) for S seconds
+/// tap X Y                     finger down at a point, lifted in the next frame
+/// drag X1 Y1 X2 Y2 S          finger down at the first point, moved to the second over S seconds, lifted
+/// </code>
+/// Script points are pixels of the 540 x 960 screen with the origin top left; commands carry them
+/// converted to the input's bottom-left origin.
+/// </summary>
+public static class InputScriptParser
+{
+    public const float SwipeDistance = 40f;
+
+    private static readonly string[] Axes = ["Horizontal", "Vertical"];
+
+    /// <summary>Reads and parses a script file; an unreadable file throws the file system's IOException.</summary>
+    public static InputScript ParseFile(string path) => Parse(File.ReadAllText(path), path);
+
+    public static InputScript Parse(string text, string origin)
+    {
+        var commands = new List<InputCommand>();
+        string[] lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            string line = lines[i];
+            int hash = line.IndexOf('#');
+            if (hash >= 0) line = line[..hash];
+            string[] words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length == 0) continue;
+            commands.Add(ParseLine(words, new LineContext(origin, i + 1)));
+        }
+        return new InputScript(origin, commands);
+    }
+
+    private static InputCommand ParseLine(string[] words, LineContext at)
+    {
+        string verb = words[0].ToLowerInvariant();
+        switch (verb)
+        {
+            case "wait":
+                at.Expect(words, 1, "wait S");
+                return new InputCommand(InputCommandKind.Wait, at.Line) { Seconds = at.Seconds(words[1]) };
+            case "swipe":
+                at.Expect(words, 1, "swipe left|right|up|down");
+                return new InputCommand(InputCommandKind.Swipe, at.Line) { Direction = at.Direction(words[1]) };
+            case "hold":
+                at.Expect(words, 2, "hold left|right|up|down S");
+                return new InputCommand(InputCommandKind.Hold, at.Line) { Direction = at.Direction(words[1]), Seconds = at.Seconds(words[2]) };
+            case "key":
+                at.Expect(words, 1, "key NAME");
+                if (!words[1].All(char.IsAsciiLetterOrDigit)) throw at.Fail($"'{words[1]}' is not a key name (letters and digits)");
+                return new InputCommand(InputCommandKind.Key, at.Line) { Name = words[1] };
+            case "axis":
+                at.Expect(words, 3, "axis Horizontal|Vertical VALUE S");
+                string axis = Array.Find(Axes, a => a.Equals(words[1], StringComparison.OrdinalIgnoreCase))
+                    ?? throw at.Fail($"'{words[1]}' is not an axis (Horizontal or Vertical)");
+                float value = at.Number(words[2]);
+                if (value is < -1f or > 1f) throw at.Fail($"axis value {words[2]} is outside [-1, 1]");
+                return new InputCommand(InputCommandKind.Axis, at.Line) { Name = axis, Value = value, Seconds = at.Seconds(words[3]) };
+            case "tap":
+                at.Expect(words, 2, "tap X Y");
+                return new InputCommand(InputCommandKind.Tap, at.Line) { From = at.Point(words[1], words[2]) };
+            case "drag":
+                at.Expect(words, 5, "drag X1 Y1 X2 Y2 S");
+                return new InputCommand(InputCommandKind.Drag, at.Line)
+                {
+                    From = at.Point(words[1], words[2]),
+                    To = at.Point(words[3], words[4]),
+                    Seconds = at.Seconds(words[5]),
+                };
+            default:
+                throw at.Fail($"unknown command '{words[0]}' (wait, swipe, hold, key, axis, tap or drag)");
+        }
+    }
+
+    private readonly record struct LineContext(string Origin, int Line)
+    {
+        public InputScriptException Fail(string problem) => new(Origin, Line, problem);
+
+        public void Expect(string[] words, int arguments, string usage)
+        {
+            if (words.Length - 1 != arguments) throw Fail($"expected '{usage}'");
+        }
+
+        public float Number(string word)
+        {
+            if (float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v)) return v;
+            throw Fail($"'{word}' is not a number");
+        }
+
+        public float Seconds(string word)
+        {
+            float s = Number(word);
+            return s >= 0f ? s : throw Fail($"'{word}' is a negative duration");
+        }
+
+        public Vector2 Direction(string word) => word.ToLowerInvariant() switch
+        {
+            "left" => -Vector2.UnitX,
+            "right" => Vector2.UnitX,
+            "up" => Vector2.UnitY,
+            "down" => -Vector2.UnitY,
+            _ => throw Fail($"'{word}' is not a direction (left, right, up or down)"),
+        };
+
+        /// <summary>A script point (origin top left) in input space (origin bottom left).</summary>
+        public Vector2 Point(string xWord, string yWord)
+        {
+            float x = Number(xWord), y = Number(yWord);
+            if (x < 0f || x > Screen.ReferenceWidth || y < 0f || y > Screen.ReferenceHeight)
+                throw Fail($"point ({xWord}, {yWord}) is outside the {Screen.ReferenceWidth} x {Screen.ReferenceHeight} screen");
+            return new Vector2(x, Screen.ReferenceHeight - y);
+        }
+    }
+}
