@@ -19,10 +19,10 @@ public static class WobbloxCommandLine
     }
 
     /// <summary>Parses and runs; a bad option is one line on <see cref="CommandIO.Errors"/> and exit code 2.</summary>
-    public static int Run(string[] args, CommandIO io)
+    public static int Run(string[] args, CommandIO io) => io.Guard(() =>
     {
         var result = Build(io).Parse(args);
         if (result.Errors.Count > 0) return io.Fail(result.Errors[0].Message, ExitCodes.Usage);
         return result.Invoke(new InvocationConfiguration { Output = io.Output, Error = io.Errors, EnableDefaultExceptionHandler = false });
-    }
+    });
 }
