@@ -43,7 +43,7 @@ public class AnimatorTests
 
     private static (World World, Animator Animator, Transform Head) Load()
     {
-        var world = SceneWorld.Load(Scene);
+        var world = TestWorlds.WithBuiltInAssets(Scene);
         var animator = world.FindObject("Press")!.GetComponent<Animator>()!;
         return (world, animator, world.FindObject("Press/Head")!.Transform);
     }
@@ -65,11 +65,11 @@ public class AnimatorTests
         Assert.Equal("Down", animator.CurrentState);
         Assert.Equal(1f, animator.CurrentStateLength, 4);
 
-        SceneWorld.Run(world, 25, 0.02f); // 0.5 s at half speed: halfway down
+        TestWorlds.Run(world, 25, 0.02f); // 0.5 s at half speed: halfway down
         Assert.Equal(1f, head.LocalPosition.Y, 3);
         Assert.Equal(90f, head.LocalEulerAngles.Y, 2);
 
-        SceneWorld.Run(world, 26, 0.02f);
+        TestWorlds.Run(world, 26, 0.02f);
         Assert.Equal("Idle", animator.CurrentState);
         Assert.Equal(2f, head.LocalPosition.Y, 3);
         Assert.False(animator.IsTriggerSet("Activate"));
@@ -108,7 +108,7 @@ public class AnimatorTests
     {
         var (world, animator, head) = Load();
         animator.Play("Spin");
-        SceneWorld.Run(world, 75, 0.02f); // 1.5 s: half way through the second loop
+        TestWorlds.Run(world, 75, 0.02f); // 1.5 s: half way through the second loop
         Assert.Equal(2f, head.LocalScale.X, 3);
         Assert.Equal("Spin", animator.CurrentState);
     }
@@ -120,9 +120,9 @@ public class AnimatorTests
         var group = world.FindObject("Press/Panel")!.GetComponent<UiGroup>()!;
         animator.Play("FadeIn");
         Assert.Equal(0f, group.alpha);
-        SceneWorld.Run(world, 25, 0.02f); // 0.5 s of 2 s: eased slower than linear
+        TestWorlds.Run(world, 25, 0.02f); // 0.5 s of 2 s: eased slower than linear
         Assert.InRange(group.alpha, 0.1f, 0.2f);
-        SceneWorld.Run(world, 100, 0.02f);
+        TestWorlds.Run(world, 100, 0.02f);
         Assert.Equal(1f, group.alpha, 4);
     }
 

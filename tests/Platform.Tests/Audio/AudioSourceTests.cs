@@ -14,7 +14,7 @@ public class AudioSourceTests
     [Fact]
     public void A_one_shot_clip_stops_after_its_length_and_a_looping_one_goes_on()
     {
-        using var world = SceneWorld.Load(Scene);
+        using var world = TestWorlds.WithBuiltInAssets(Scene);
         var pop = world.FindObject("Pop")!.GetComponent<AudioSource>()!;
         var music = world.FindObject("Music")!.GetComponent<AudioSource>()!;
         Assert.True(world.Assets.TryGetSound("pop", out var clip));
@@ -23,12 +23,12 @@ public class AudioSourceTests
 
         pop.Play();
         int frames = (int)(clip.Length / 0.02f);
-        SceneWorld.Run(world, frames - 1, 0.02f);
+        TestWorlds.Run(world, frames - 1, 0.02f);
         Assert.True(pop.IsPlaying);
-        SceneWorld.Run(world, 2, 0.02f);
+        TestWorlds.Run(world, 2, 0.02f);
         Assert.False(pop.IsPlaying);
 
-        SceneWorld.Run(world, 1000, 0.02f);
+        TestWorlds.Run(world, 1000, 0.02f);
         Assert.True(music.IsPlaying);
     }
 

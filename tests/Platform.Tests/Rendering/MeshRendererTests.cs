@@ -18,7 +18,7 @@ public class MeshRendererTests
     private static (World World, MeshRenderer A, MeshRenderer B, Material Shared) Load()
     {
         var shared = new Material("Toy") { Color = Yellow };
-        var world = SceneWorld.Load(TwoCubes, assets => assets.Add(shared));
+        var world = TestWorlds.WithBuiltInAssets(TwoCubes, assets => assets.Add(shared));
         return (world, world.FindObject("A")!.GetComponent<MeshRenderer>()!, world.FindObject("B")!.GetComponent<MeshRenderer>()!, shared);
     }
 

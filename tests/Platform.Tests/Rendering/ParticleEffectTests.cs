@@ -13,7 +13,7 @@ public class ParticleEffectTests
     [Fact]
     public void A_burst_starts_at_the_object_flies_out_and_dies_within_its_lifetime()
     {
-        using var world = SceneWorld.Load(Scene);
+        using var world = TestWorlds.WithBuiltInAssets(Scene);
         var effect = world.FindObject("Cloud")!.GetComponent<ParticleEffect>()!;
         Assert.Equal(0, effect.AliveCount);
 
@@ -22,10 +22,10 @@ public class ParticleEffectTests
         Assert.All(effect.Particles.ToArray(), p => Assert.Equal(new Vector3(1, 2, 3), p.Position));
         Assert.All(effect.Particles.ToArray(), p => Assert.True(p.Color == new Rgba(1, 0, 0) || p.Color == new Rgba(0, 1, 0)));
 
-        SceneWorld.Run(world, 10, 0.02f);
+        TestWorlds.Run(world, 10, 0.02f);
         Assert.All(effect.Particles.ToArray(), p => Assert.True(Vector3.Distance(p.Position, new Vector3(1, 2, 3)) > 0.1f));
 
-        SceneWorld.Run(world, 16, 0.02f);
+        TestWorlds.Run(world, 16, 0.02f);
         Assert.Equal(0, effect.AliveCount);
         Assert.Equal(1, effect.PlayCount);
     }
@@ -35,10 +35,10 @@ public class ParticleEffectTests
     {
         Vector3[] Burst()
         {
-            using var world = SceneWorld.Load(Scene);
+            using var world = TestWorlds.WithBuiltInAssets(Scene);
             var effect = world.FindObject("Cloud")!.GetComponent<ParticleEffect>()!;
             effect.Play();
-            SceneWorld.Run(world, 5, 0.02f);
+            TestWorlds.Run(world, 5, 0.02f);
             return effect.Particles.ToArray().Select(p => p.Position).ToArray();
         }
         Assert.Equal(Burst(), Burst());

@@ -25,7 +25,7 @@ public class ButtonTests
 
     private static (World World, ClickCounter Counter, Button Button) Load()
     {
-        var world = SceneWorld.Load(Scene);
+        var world = TestWorlds.WithBuiltInAssets(Scene);
         return (world, world.FindObject("Game")!.GetComponent<ClickCounter>()!, world.FindObject("Canvas/Play")!.GetComponent<Button>()!);
     }
 
