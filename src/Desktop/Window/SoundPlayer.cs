@@ -12,6 +12,7 @@ internal sealed class SoundPlayer : IDisposable
     private readonly AssetLibrary assets;
     private readonly List<AudioSource> sources = new();
     private readonly Dictionary<AudioSource, int> seenPlays = new();
+    private readonly DestroyedKeys<AudioSource, int> sweeper;
     private readonly Dictionary<string, Raylib_cs.Sound> sounds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, LoopingClip> loops = new(StringComparer.Ordinal);
     private readonly bool ready;
@@ -19,6 +20,7 @@ internal sealed class SoundPlayer : IDisposable
     public SoundPlayer(AssetLibrary assets, GameLog log)
     {
         this.assets = assets;
+        sweeper = new DestroyedKeys<AudioSource, int>(seenPlays);
         Raylib.InitAudioDevice();
         ready = Raylib.IsAudioDeviceReady();
         if (!ready) log.Info("No audio device: running without sound");
@@ -28,6 +30,7 @@ internal sealed class SoundPlayer : IDisposable
     {
         if (!ready) return;
         long frame = world.Clock.FrameCount;
+        sweeper.Sweep(frame);
         sources.Clear();
         world.FindAll(sources);
         foreach (var s in sources)
