@@ -3,7 +3,7 @@ using System.CommandLine;
 namespace Wobblox.Desktop;
 
 /// <summary>
-/// The command line: <c>wobblox [play] ...</c> and <c>wobblox sim ...</c>. A new command is one
+/// The command line: <c>wobblox [play] ...</c>, <c>wobblox sim ...</c> and <c>wobblox shot ...</c>. A new command is one
 /// more entry in <see cref="Build"/>; a new game option goes into <see cref="GameOptionsBinder"/>.
 /// </summary>
 public static class WobbloxCommandLine
@@ -14,6 +14,7 @@ public static class WobbloxCommandLine
         PlayCommand.Configure(root, io);
         root.Subcommands.Add(PlayCommand.Create(io));
         root.Subcommands.Add(SimCommand.Create(io));
+        root.Subcommands.Add(ShotCommand.Create(io));
         return root;
     }
 

@@ -24,6 +24,7 @@ public sealed class World : IDisposable
         Scenes = new SceneLoader(this, options.Scenes ?? new SceneLibrary());
         Physics = new PhysicsWorld(this);
         Pointer = new PointerDispatcher(this);
+        Ads = new SimulatedAdsSdk(this);
     }
 
     public GameClock Clock { get; }
@@ -37,6 +38,9 @@ public sealed class World : IDisposable
     public PhysicsWorld Physics { get; }
     public PointerDispatcher Pointer { get; }
     public RoutineScheduler Routines { get; }
+
+    /// <summary>The ads SDK; a simulated one unless the host sets another.</summary>
+    public IAdsSdk Ads { get; set; }
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>Most physics steps one frame may run; time beyond them is dropped.</summary>
@@ -77,7 +81,8 @@ public sealed class World : IDisposable
         Input.Sample(Screen);
         Pointer.Dispatch();
 
-        // 5. Per frame, then routines and timed calls.
+        // 5. Ad work handed to the main thread, per frame, then routines and timed calls.
+        (Ads as IMainThreadPump)?.Pump();
         Lifecycle.RunUpdates();
         Routines.Resume();
 

@@ -34,6 +34,9 @@ public sealed class InputState
 
     public void FeedAxis(string name, float value) => axesFed[name] = Math.Clamp(value, -1f, 1f);
 
+    /// <summary>Whether the host feeds a pressed finger, even while suppressed; overlays over the game read it.</summary>
+    public bool RawPointerDown => fingerFed;
+
     // Game side.
     public int TouchCount => hasTouch ? 1 : 0;
 

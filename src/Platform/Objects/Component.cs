@@ -17,7 +17,8 @@ namespace Wobblox.Platform;
 /// <see cref="OnContactBegin"/>.</item>
 /// <item>Input for the frame is sampled; pointer hooks (<see cref="OnPointerOver"/>,
 /// <see cref="OnPointerDown"/>, <see cref="OnPointerDrag"/>, <see cref="OnPointerUp"/>) run.</item>
-/// <item><see cref="OnUpdate"/>; then routines and timed calls that are due resume.</item>
+/// <item>Completions and events the ads SDK handed to the main thread run; then
+/// <see cref="OnUpdate"/>; then routines and timed calls that are due resume.</item>
 /// <item><see cref="OnLateUpdate"/>.</item>
 /// <item>The host draws.</item>
 /// <item>Objects and components destroyed during the frame are removed

@@ -1,0 +1,42 @@
+using Wobblox.Platform;
+
+namespace Wobblox;
+
+/// <summary>The puzzle maps of a folder (content/levels), in file-name order, compiled and registered as scenes.</summary>
+public static class LevelFolder
+{
+    public const string Pattern = "*.txt";
+
+    /// <summary>The map files of <paramref name="directory"/>, sorted by name.</summary>
+    public static string[] Files(string directory)
+    {
+        var files = Directory.GetFiles(directory, Pattern);
+        Array.Sort(files, StringComparer.Ordinal);
+        return files;
+    }
+
+    /// <summary>Parses every map of the folder; a `next` may name another map of the folder or a scene of <paramref name="library"/>.</summary>
+    public static List<PuzzleMap> Read(string directory, SceneLibrary library)
+    {
+        var files = Files(directory);
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var file in files) names.Add(MapParser.Parse(File.ReadAllText(file), file, _ => true).Name);
+        return files.Select(f => MapParser.Parse(File.ReadAllText(f), f, n => names.Contains(n) || library.Contains(n))).ToList();
+    }
+
+    /// <summary>Reads one map on its own; its `next` must name a scene already in <paramref name="library"/>.</summary>
+    public static PuzzleMap ReadOne(string file, SceneLibrary library) =>
+        MapParser.Parse(File.ReadAllText(file), file, library.Contains);
+
+    /// <summary>Registers the compiled map as a scene under its name, so a reload by name loads it again.</summary>
+    public static void Register(PuzzleMap map, SceneLibrary library) =>
+        library.Register(JsonSceneSource.FromDocument(MapCompiler.Compile(map), map.File, map.Name));
+
+    /// <summary>Registers every map of the folder; returns their scene names in build order.</summary>
+    public static List<string> RegisterAll(string directory, SceneLibrary library)
+    {
+        var maps = Read(directory, library);
+        foreach (var map in maps) Register(map, library);
+        return maps.Select(m => m.Name).ToList();
+    }
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using static Wobblox.SceneJson;
+
+namespace Wobblox;
+
+/// <summary>
+/// Turns a puzzle map into a scene document of the same shape as the scene files: the three
+/// managers, the camera framing the board, a light, the floor, walls, cubes with their jelly and
+/// decal templates, checkpoints, the level's animator and the music object.
+/// </summary>
+public static class MapCompiler
+{
+    public const string TrailTemplate = "Trail";
+    public const string SplashTemplate = "Splash";
+    public const string LevelAnimator = "Level";
+    public const float LevelCompleteLength = 2f;
+    public const float LevelFadeInLength = 0.5f;
+
+    /// <summary>Degrees the camera looks down at the board.</summary>
+    private const float CameraPitch = 62f;
+
+    public static JsonObject Compile(PuzzleMap map)
+    {
+        var objects = new JsonArray
+        {
+            Object("CubeManager", null, Component("CubeManager", ("m_JellyEffectEnabled", map.Jelly))),
+            Object("InputManager", null, Component("InputManager")),
+            Object("GameManager", null, Component("GameManager", ("m_NextLevelName", map.Next), ("m_Animator", LevelAnimator))),
+        };
+        Vector3 centre = new((map.Columns - 1) * 0.5f, 0f, (map.Rows - 1) * 0.5f);
+        objects.Add(Object("Board", centre));
+        objects.Add(Camera(map, centre));
+        objects.Add(Object("Light", null, Component("Light")).With("euler", Vector(50f, -30f, 0f)));
+        objects.Add(Object("Floor", centre, Drawn("Plane", PuzzleAssets.FloorMaterial))
+            .With("scale", Vector(map.Columns / 10f, 1f, map.Rows / 10f)));
+        objects.Add(Template(TrailTemplate, PuzzleAssets.TrailMaterial, 0.9f, 0.8f));
+        objects.Add(Template(SplashTemplate, PuzzleAssets.SplashMaterial, 1.5f, 1.2f));
+
+        int walls = 0;
+        for (int r = 0; r < map.Rows; r++)
+        {
+            for (int c = 0; c < map.Columns; c++)
+            {
+                if (!map.IsWall(c, r)) continue;
+                var (x, z) = map.WorldCell(c, r);
+                objects.Add(Object($"Wall{++walls}", new Vector3(x, 0.5f, z),
+                    [Component("BoxCollider"), .. Drawn("Cube", PuzzleAssets.WallMaterial)]));
+            }
+        }
+        for (int i = 0; i < map.Cubes.Count; i++) objects.Add(Cube(map, map.Cubes[i], i + 1));
+        for (int i = 0; i < map.Checkpoints.Count; i++) objects.Add(Checkpoint(map, map.Checkpoints[i], i + 1));
+        objects.Add(LevelAnimation());
+        objects.Add(Object("Music", null,
+            Component("AudioSource", ("clip", PuzzleAssets.MusicClip), ("loop", true), ("playOnAwake", true)),
+            Component("Sound")));
+        return new JsonObject { ["name"] = map.Name, ["objects"] = objects };
+    }
+
+    /// <summary>Looks down at the board from the near side, far enough back that the whole board fits the portrait view.</summary>
+    private static JsonObject Camera(PuzzleMap map, Vector3 centre)
+    {
+        const float verticalHalfFov = 30f * MathF.PI / 180f;
+        float aspect = 540f / 960f;
+        float horizontalTan = MathF.Tan(verticalHalfFov) * aspect;
+        float pitch = CameraPitch * MathF.PI / 180f;
+        float byWidth = (map.Columns * 0.5f + 0.5f) / horizontalTan;
+        float byDepth = (map.Rows * 0.5f + 0.5f) * MathF.Sin(pitch) / MathF.Tan(verticalHalfFov);
+        float distance = MathF.Max(byWidth, byDepth) * 1.05f;
+        var position = centre + new Vector3(0f, MathF.Sin(pitch), -MathF.Cos(pitch)) * distance;
+        return Object("Main Camera", position,
+                Component("Camera", ("fieldOfView", 60f)),
+                Component("CameraController", ("m_LookAtTransform", "Board")))
+            .With("tag", "MainCamera")
+            .With("euler", Vector(CameraPitch, 0f, 0f));
+    }
+
+    /// <summary>An inactive decal template: a quad lying on the floor that fades out once copied.</summary>
+    private static JsonObject Template(string name, string material, float size, float fade) =>
+        Object(name, new Vector3(0f, -10f, 0f),
+                [.. Drawn("Quad", material), Component("JellyDecal", ("m_FadeDamping", fade))])
+            .With("scale", Vector(size, size, size))
+            .With("active", false);
+
+    private static JsonObject Cube(PuzzleMap map, MapCube cube, int number)
+    {
+        var (x, z) = map.WorldCell(cube.Column, cube.Row);
+        var rule = CubeRule.For(cube, map);
+        string name = $"Cube{number}";
+        var rubber = Component("RubberEffect");
+        if (map.Preset.Length > 0) rubber["m_Presets"] = map.Preset;
+        var body = Object("Body", new Vector3(0f, 0.5f, 0f),
+                [Component("BoxCollider"), .. Drawn("JellyCube", PuzzleAssets.CubeMaterial(cube.Kind)), rubber])
+            .With("tag", "Player");
+        var controller = Component("CubeController",
+            ("m_Cube", $"{name}/Body"),
+            ("m_CanControl", rule.CanControl),
+            ("m_PushCubeType", rule.Push.ToString()),
+            ("m_CanShake", true),
+            ("m_CanBePushed", rule.CanBePushed),
+            ("m_MoveType", (cube.Kind == MapPiece.SlidingCube ? MovementType.Slide : MovementType.Roll).ToString()),
+            ("m_MoveSpeed", map.MoveDuration),
+            ("m_Trails", TrailTemplate),
+            ("m_Splashs", SplashTemplate));
+        return Object(name, new Vector3(x, 0f, z),
+                Component("Rigidbody", ("isKinematic", true), ("useGravity", false)),
+                controller)
+            .WithChildren(body);
+    }
+
+    /// <summary>A trigger a bit smaller than the cell at the height of a cube's centre, with a flat marker on the floor.</summary>
+    private static JsonObject Checkpoint(PuzzleMap map, (int Column, int Row) cell, int number)
+    {
+        var (x, z) = map.WorldCell(cell.Column, cell.Row);
+        var marker = Object("Marker", new Vector3(0f, -0.49f, 0f), Drawn("Quad", PuzzleAssets.CheckpointMaterial))
+            .With("euler", Vector(90f, 0f, 0f))
+            .With("scale", Vector(0.8f, 0.8f, 0.8f));
+        return Object($"Checkpoint{number}", new Vector3(x, 0.5f, z),
+                Component("BoxCollider", ("isTrigger", true), ("size", Vector(0.5f, 0.5f, 0.5f))),
+                Component("CheckPoint"))
+            .WithChildren(marker);
+    }
+
+    /// <summary>The level's animator: "LevelComplete" shows the banner, "LevelFadeIn" fades the screen out before a reload.</summary>
+    private static JsonObject LevelAnimation() =>
+        Object(LevelAnimator, null,
+            Component("Animator",
+                ("clips", new JsonArray(
+                    new JsonObject { ["name"] = "LevelComplete", ["length"] = LevelCompleteLength },
+                    new JsonObject { ["name"] = "LevelFadeIn", ["length"] = LevelFadeInLength })),
+                ("states", new JsonArray(
+                    new JsonObject { ["name"] = "LevelComplete", ["clip"] = "LevelComplete" },
+                    new JsonObject { ["name"] = "LevelFadeIn", ["clip"] = "LevelFadeIn" }))));
+}

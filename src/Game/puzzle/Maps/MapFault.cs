@@ -1,0 +1,19 @@
+namespace Wobblox;
+
+/// <summary>A fault in a puzzle map, naming the file, the line and the column (both from 1).</summary>
+public sealed class MapFault : Exception
+{
+    public MapFault(string file, int line, int column, string problem)
+        : base($"{file}:{line}:{column}: {problem}")
+    {
+        File = file;
+        Line = line;
+        Column = column;
+        Problem = problem;
+    }
+
+    public string File { get; }
+    public int Line { get; }
+    public int Column { get; }
+    public string Problem { get; }
+}

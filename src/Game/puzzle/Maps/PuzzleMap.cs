@@ -1,0 +1,34 @@
+namespace Wobblox;
+
+/// <summary>A parsed puzzle map: its headers, its grid, its cubes in reading order and its checkpoints.</summary>
+public sealed class PuzzleMap
+{
+    public required string File { get; init; }
+    public required string Name { get; init; }
+
+    /// <summary>The scene loaded after this level; empty for none.</summary>
+    public string Next { get; init; } = "";
+    public int NextLine { get; init; }
+    public int NextColumn { get; init; }
+
+    public bool Jelly { get; init; } = true;
+    public PushType PlayerPush { get; init; } = PushType.PushCubesAfterMove;
+    public PushType PushablePush { get; init; } = PushType.DontPushCubes;
+    public float MoveDuration { get; init; } = 0.15f;
+
+    /// <summary>The rubber preset of the cubes' jelly, by name; empty keeps the component's default.</summary>
+    public string Preset { get; init; } = "";
+
+    public required int Columns { get; init; }
+    public required int Rows { get; init; }
+
+    /// <summary>Pieces by [column, row]; cells beyond a short row are void.</summary>
+    public required MapPiece[,] Cells { get; init; }
+    public required IReadOnlyList<MapCube> Cubes { get; init; }
+    public required IReadOnlyList<(int Column, int Row)> Checkpoints { get; init; }
+
+    public bool IsWall(int column, int row) => Cells[column, row] == MapPiece.Wall;
+
+    /// <summary>World x and z of a cell: x = column, z = rows - 1 - row (screen up is +z).</summary>
+    public (int X, int Z) WorldCell(int column, int row) => (column, Rows - 1 - row);
+}

@@ -1,0 +1,76 @@
+namespace Wobblox;
+
+/// <summary>
+/// The rules of the cube components as a pure grid model: the same chain test, push rules, shakes
+/// passing through fixed cubes and pushes after a move, played in the order the engine plays them.
+/// Cells are indices x + z × width in world cells.
+/// </summary>
+public sealed class GridModel
+{
+    private readonly bool[] walls;
+    private readonly bool[] checkpoints;
+
+    public GridModel(PuzzleMap map)
+    {
+        Width = map.Columns;
+        Depth = map.Rows;
+        walls = new bool[Width * Depth];
+        checkpoints = new bool[Width * Depth];
+        for (int c = 0; c < map.Columns; c++)
+        {
+            for (int r = 0; r < map.Rows; r++)
+            {
+                var (x, z) = map.WorldCell(c, r);
+                walls[Cell(x, z)] = map.Cells[c, r] is MapPiece.Wall or MapPiece.Void;
+            }
+        }
+        foreach (var (c, r) in map.Checkpoints)
+        {
+            var (x, z) = map.WorldCell(c, r);
+            checkpoints[Cell(x, z)] = true;
+        }
+        Rules = map.Cubes.Select(c => CubeRule.For(c, map)).ToArray();
+        Start = map.Cubes.Select(c => map.WorldCell(c.Column, c.Row)).Select(p => Cell(p.X, p.Z)).ToArray();
+        CheckpointCount = map.Checkpoints.Count;
+    }
+
+    public int Width { get; }
+    public int Depth { get; }
+    public IReadOnlyList<CubeRule> Rules { get; }
+
+    /// <summary>The cell of every cube (in reading order) when the level starts.</summary>
+    public int[] Start { get; }
+    public int CheckpointCount { get; }
+
+    public int Cell(int x, int z) => x + z * Width;
+    public (int X, int Z) Coordinates(int cell) => (cell % Width, cell / Width);
+
+    /// <summary>A cell outside the grid counts as a wall.</summary>
+    public bool IsWall(int x, int z) => x < 0 || z < 0 || x >= Width || z >= Depth || walls[Cell(x, z)];
+
+    public bool IsCheckpoint(int cell) => checkpoints[cell];
+
+    /// <summary>Whether every checkpoint holds a cube.</summary>
+    public bool AllCovered(ReadOnlySpan<int> cells)
+    {
+        int covered = 0;
+        for (int cell = 0; cell < checkpoints.Length; cell++)
+        {
+            if (!checkpoints[cell]) continue;
+            foreach (int c in cells)
+            {
+                if (c == cell) { covered++; break; }
+            }
+        }
+        return covered == CheckpointCount;
+    }
+
+    /// <summary>Plays one swipe from cubes standing at rest on <paramref name="cells"/>; returns the cells after every move has ended.</summary>
+    public SwipeOutcome Play(int[] cells, Swipe swipe, out int[] after)
+    {
+        var run = new SwipeSimulation(this, cells, swipe);
+        var outcome = run.Play();
+        after = run.Cells;
+        return outcome;
+    }
+}

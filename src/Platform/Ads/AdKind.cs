@@ -1,0 +1,10 @@
+namespace Wobblox.Platform;
+
+public enum AdKind
+{
+    Interstitial,
+    Rewarded,
+    RewardedInterstitial,
+    AppOpen,
+    Banner,
+}

@@ -1,0 +1,6 @@
+namespace Wobblox.Platform;
+
+public interface IAppOpenAd : IFullScreenAd
+{
+    void Show();
+}

@@ -1,0 +1,6 @@
+namespace Wobblox.Platform;
+
+public interface IInterstitialAd : IFullScreenAd
+{
+    void Show();
+}

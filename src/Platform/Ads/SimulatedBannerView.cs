@@ -1,0 +1,100 @@
+namespace Wobblox.Platform;
+
+/// <summary>
+/// A banner of the simulated SDK. It is displayed at its place once it has been shown and has an
+/// ad, until hidden or destroyed; each loaded ad records one impression when first displayed.
+/// </summary>
+public sealed class SimulatedBannerView : IBannerView
+{
+    private readonly SimulatedAdsSdk sdk;
+    private int generation;
+    private bool impressionDue;
+
+    internal SimulatedBannerView(SimulatedAdsSdk sdk, AdUnitRecord unit, AdSize size, AdPosition position)
+    {
+        this.sdk = sdk;
+        Unit = unit;
+        Size = size;
+        Position = position;
+    }
+
+    public event Action? Loaded;
+    public event Action<LoadAdError>? LoadFailed;
+    public event Action? ImpressionRecorded;
+    public event Action? Clicked;
+    public event Action? Opened;
+    public event Action? Closed;
+    public event Action<AdValue>? Paid;
+
+    internal AdUnitRecord Unit { get; }
+    public string UnitId => Unit.UnitId;
+    public AdSize Size { get; }
+    public AdPosition Position { get; }
+    public bool HasAd { get; private set; }
+    public bool Shown { get; private set; }
+    public bool IsDestroyed { get; private set; }
+    public bool IsDisplayed => HasAd && Shown && !IsDestroyed;
+
+    public ScreenRect Rect(Screen screen) => AdLayout.Banner(Position, Size, screen);
+
+    public void LoadAd(AdRequest request)
+    {
+        if (IsDestroyed) return;
+        int expected = ++generation;
+        sdk.LoadBanner(this, (filled, error) =>
+        {
+            if (IsDestroyed || expected != generation) return;
+            if (filled)
+            {
+                HasAd = true;
+                impressionDue = true;
+                Loaded?.Invoke();
+                RecordImpressionIfDisplayed();
+            }
+            else
+            {
+                LoadFailed?.Invoke(error!);
+            }
+        });
+    }
+
+    public void Show()
+    {
+        if (IsDestroyed) return;
+        Shown = true;
+        RecordImpressionIfDisplayed();
+    }
+
+    public void Hide() => Shown = false;
+
+    public void Destroy()
+    {
+        if (IsDestroyed) return;
+        IsDestroyed = true;
+        sdk.Forget(this);
+    }
+
+    /// <summary>A press on the displayed banner: a click, and the advertiser's page opened and left at once.</summary>
+    public void Click()
+    {
+        if (!IsDisplayed) return;
+        sdk.Raise(() =>
+        {
+            Clicked?.Invoke();
+            Opened?.Invoke();
+            Closed?.Invoke();
+        });
+    }
+
+    private void RecordImpressionIfDisplayed()
+    {
+        if (!impressionDue || !IsDisplayed) return;
+        impressionDue = false;
+        var value = sdk.RecordImpression(Unit, sdk.Settings.ProfileFor(UnitId));
+        sdk.Raise(() =>
+        {
+            ImpressionRecorded?.Invoke();
+            Paid?.Invoke(value);
+        });
+    }
+}

@@ -1,0 +1,10 @@
+namespace Wobblox.Platform;
+
+public sealed class SimulatedRewardedInterstitialAd : SimulatedFullScreenAd, IRewardedInterstitialAd
+{
+    internal SimulatedRewardedInterstitialAd(SimulatedAdsSdk sdk, AdUnitRecord unit, AdUnitProfile profile) : base(sdk, unit, profile) { }
+
+    public override AdKind Kind => AdKind.RewardedInterstitial;
+
+    public void Show(Action<Reward> onReward) => Present(onReward);
+}
