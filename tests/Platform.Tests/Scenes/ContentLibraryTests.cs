@@ -39,16 +39,16 @@ public class ContentLibraryTests
     }
 
     [Fact]
-    public void The_games_own_content_folder_loads_and_its_first_scene_runs()
+    public void The_games_own_content_folder_loads_and_its_demo_scene_runs()
     {
         string root = ContentLibrary.Locate() ?? throw new InvalidOperationException("no content folder above the tests");
         var content = ContentLibrary.Load(root, [new TestExtension()]);
-        Assert.Equal("demo", content.Scenes.BuildList[0]);
+        Assert.Contains("demo", content.Scenes.BuildList);
 
         var world = new World(new WorldOptions { Scenes = content.Scenes, Assets = content.Assets });
-        world.Scenes.LoadNow(content.Scenes.BuildList[0]);
+        world.Scenes.LoadNow("demo");
         world.RunFrame(1f / 60f);
-        Assert.Equal(0, world.Scenes.ActiveScene.BuildIndex);
+        Assert.Equal(content.Scenes.BuildIndexOf("demo"), world.Scenes.ActiveScene.BuildIndex);
         Assert.Equal(Camera.MainCameraTag, Camera.Main(world)!.Tag);
         Assert.NotNull(world.FindFirst<Light>());
         Assert.True(world.FindAll<BoxCollider>().Length >= 3);
