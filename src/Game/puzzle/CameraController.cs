@@ -1,0 +1,43 @@
+using System.Numerics;
+using Wobblox.Platform;
+
+namespace Wobblox;
+
+/// <summary>
+/// The puzzle camera: starts high above its designed position and sinks back with damping while it
+/// turns towards its target through a smoothed look point; at level end the look point drifts to
+/// the world origin.
+/// </summary>
+public sealed class CameraController : Component
+{
+    public const float INITIAL_CAMERA_HEIGHT = 50f;
+
+    public static CameraController Instance = null!;
+
+    public Transform? m_LookAtTransform;
+    public float m_LookAtDamping = 2f;
+    public float m_CameraMoveDamping = 2f;
+    internal Vector3 m_DefaultCameraPosition;
+    internal Vector3 m_LookAtTarget;
+    internal bool m_LevelComplete;
+
+    protected override void OnCreated() => Instance = this;
+
+    protected override void OnStart()
+    {
+        m_DefaultCameraPosition = Transform.Position;
+        Transform.Position += new Vector3(0f, INITIAL_CAMERA_HEIGHT, 0f);
+    }
+
+    public void SetLevelCompleteCamera() => m_LevelComplete = true;
+
+    protected override void OnLateUpdate()
+    {
+        float dt = Clock.DeltaTime;
+        Transform.Position = VectorMath.Slerp(Transform.Position, m_DefaultCameraPosition, dt * m_CameraMoveDamping);
+        float f = VectorMath.Clamp01(dt * m_LookAtDamping);
+        if (m_LookAtTransform != null && !m_LevelComplete) m_LookAtTarget += (m_LookAtTransform.Position - m_LookAtTarget) * f;
+        else if (m_LevelComplete) m_LookAtTarget += (Vector3.Zero - m_LookAtTarget) * f;
+        if (m_LookAtTransform != null) Transform.LookAt(m_LookAtTarget, Vector3.UnitY);
+    }
+}
