@@ -39,16 +39,17 @@ public class ContentLibraryTests
     }
 
     [Fact]
-    public void The_games_own_content_folder_loads_and_its_demo_scene_runs()
+    public void The_games_own_content_folder_loads_and_its_first_scene_runs()
     {
         string root = ContentLibrary.Locate() ?? throw new InvalidOperationException("no content folder above the tests");
         var content = ContentLibrary.Load(root, [new TestExtension()]);
-        Assert.Contains("demo", content.Scenes.BuildList);
+        // Build index 0 is the boot scene, made of game components; the first playable scene follows it.
+        Assert.Equal(["boot", "demo"], content.Scenes.BuildList.Take(2));
 
         var world = new World(new WorldOptions { Scenes = content.Scenes, Assets = content.Assets });
-        world.Scenes.LoadNow("demo");
+        world.Scenes.LoadNow(content.Scenes.BuildList[1]);
         world.RunFrame(1f / 60f);
-        Assert.Equal(content.Scenes.BuildIndexOf("demo"), world.Scenes.ActiveScene.BuildIndex);
+        Assert.Equal(1, world.Scenes.ActiveScene.BuildIndex);
         Assert.Equal(Camera.MainCameraTag, Camera.Main(world)!.Tag);
         Assert.NotNull(world.FindFirst<Light>());
         Assert.True(world.FindAll<BoxCollider>().Length >= 3);

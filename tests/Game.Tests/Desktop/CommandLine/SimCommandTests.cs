@@ -23,27 +23,23 @@ public sealed class SimCommandTests : IDisposable
 
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
-    private static string[] FailureLines(string errors) => Lines(errors).Where(l => l.StartsWith(CommandIO.Prefix)).ToArray();
-
     [Fact]
     public void Ten_frames_of_the_demo_scene_are_dumped()
     {
         var (code, output, errors) = Run("sim", "--scene", "demo", "--frames", "10", "--dump", In("out.json"), "--data-dir", In("data"));
 
         Assert.Equal(0, code);
-        Assert.Empty(FailureLines(errors));
+        Assert.Equal("", errors);
         Assert.Contains("Ran 10 frames of scene 'demo'", output);
         using var dump = JsonDocument.Parse(File.ReadAllText(In("out.json")));
         var root = dump.RootElement;
         Assert.Equal("demo", root.GetProperty("scene").GetString());
+        Assert.Equal(1, root.GetProperty("buildIndex").GetInt32());
         Assert.Equal(10, root.GetProperty("frame").GetInt32());
         Assert.Equal(10 / 60.0, root.GetProperty("time").GetDouble(), 5);
         var objects = root.GetProperty("objects").EnumerateArray().ToList();
         var paths = objects.Select(o => o.GetProperty("path").GetString()).ToList();
-        // Depth first: a parent, then its children in order, each followed by its own children.
-        string[] cubes = ["Cubes", "Cubes/Red", "Cubes/Blue", "Cubes/Yellow", "Cubes/Yellow/Hat"];
-        Assert.Equal(cubes, paths.Where(p => p!.StartsWith("Cubes")));
-        Assert.Equal(Enumerable.Range(paths.IndexOf("Cubes"), cubes.Length), cubes.Select(c => paths.IndexOf(c)));
+        Assert.Equal(["Main Camera", "Sun", "Floor", "Cubes", "Cubes/Red", "Cubes/Blue", "Cubes/Yellow", "Cubes/Yellow/Hat", "Wall"], paths);
         var hat = objects[paths.IndexOf("Cubes/Yellow/Hat")];
         Assert.True(hat.GetProperty("active").GetBoolean());
         Assert.Equal("Untagged", hat.GetProperty("tag").GetString());
@@ -55,27 +51,6 @@ public sealed class SimCommandTests : IDisposable
         Assert.Equal(JsonValueKind.Object, root.GetProperty("settings").ValueKind);
         Assert.Equal(JsonValueKind.Array, root.GetProperty("log").ValueKind);
         Assert.True(File.Exists(Path.Combine(In("data"), "wobblox.log")));
-    }
-
-    [Theory]
-    [InlineData(new string[0], "first", 0)]
-    [InlineData(new[] { "--scene", "second" }, "second", 1)]
-    [InlineData(new[] { "--scene", "loose" }, "loose", -1)]
-    public void With_no_scene_the_run_starts_at_build_index_0(string[] sceneArgs, string scene, int buildIndex)
-    {
-        string content = In("content");
-        Directory.CreateDirectory(Path.Combine(content, "scenes"));
-        File.WriteAllText(Path.Combine(content, "build.json"), """{ "scenes": ["first", "second"] }""");
-        foreach (var name in new[] { "first", "second", "loose" })
-            File.WriteAllText(Path.Combine(content, "scenes", name + ".json"), $$"""{ "objects": [ { "name": "In {{name}}" } ] }""");
-
-        var (code, _, _) = Run(["sim", "--content", content, "--frames", "1", "--dump", In("out.json"), "--data-dir", In("data"), .. sceneArgs]);
-
-        Assert.Equal(0, code);
-        using var dump = JsonDocument.Parse(File.ReadAllText(In("out.json")));
-        Assert.Equal(scene, dump.RootElement.GetProperty("scene").GetString());
-        Assert.Equal(buildIndex, dump.RootElement.GetProperty("buildIndex").GetInt32());
-        Assert.Equal("In " + scene, Assert.Single(dump.RootElement.GetProperty("objects").EnumerateArray()).GetProperty("path").GetString());
     }
 
     [Fact]
@@ -97,7 +72,8 @@ public sealed class SimCommandTests : IDisposable
         Assert.Equal(0, code2);
         using var broken = JsonDocument.Parse(File.ReadAllText(In("b.json")));
         Assert.Empty(broken.RootElement.GetProperty("settings").EnumerateObject());
-        string line = broken.RootElement.GetProperty("log").EnumerateArray().Select(l => l.GetString()!).First(l => l.Contains("moved aside"));
+        string line = Assert.Single(broken.RootElement.GetProperty("log").EnumerateArray()).GetString()!;
+        Assert.Contains("moved aside", line);
         Assert.Contains(line, errors);
     }
 
@@ -105,17 +81,16 @@ public sealed class SimCommandTests : IDisposable
     public void An_input_script_runs_in_game_time_and_may_outlast_the_frames_asked_for()
     {
         File.WriteAllText(In("moves.txt"), "# one of each\nswipe left\nhold up 0.5\nkey R\naxis Horizontal 1 0.25\ntap 10 10\ndrag 0 0 540 960 0.5\nwait 1\n");
-        var (code, output, _) = Run("sim", "--scene", "demo", "--frames", "5", "--dt", "0.05", "--input", In("moves.txt"), "--data-dir", In("data"));
+        var (code, output, _) = Run("sim", "--frames", "5", "--dt", "0.05", "--input", In("moves.txt"), "--data-dir", In("data"));
         Assert.Equal(0, code);
         // swipe 3 + hold 3 + 10 still + key 1 + axis 5 + tap 2 + drag 1 + 10 + 1 + wait 20
         Assert.Contains("Ran 56 frames of scene 'demo'", output);
     }
 
-    public static TheoryData<string[], int, string> BadRuns => new()
+    public static TheoryData<string[], int, string> Failures => new()
     {
-        { ["sim", "--scene", "no-such-scene"], 1, "wobblox: unknown scene 'no-such-scene' (scenes: " },
-        { ["play", "--scene", "no-such-scene"], 1, "wobblox: unknown scene 'no-such-scene' (scenes: " },
-        { ["shot", "--out", "x.png", "--frames", "0"], 2, "wobblox: --frames must be a whole number of 1 or more, not '0'" },
+        { ["sim", "--scene", "no-such-scene"], 1, "wobblox: unknown scene 'no-such-scene' (scenes: boot, demo)" },
+        { ["play", "--scene", "no-such-scene"], 1, "wobblox: unknown scene 'no-such-scene' (scenes: boot, demo)" },
         { ["sim", "--frames", "many"], 2, "wobblox: --frames must be a whole number of 0 or more, not 'many'" },
         { ["sim", "--frames", "-1"], 2, "wobblox: --frames must be a whole number of 0 or more, not '-1'" },
         { ["sim", "--dt", "0"], 2, "wobblox: --dt must be a number of seconds above 0, not '0'" },
@@ -127,14 +102,12 @@ public sealed class SimCommandTests : IDisposable
     };
 
     [Theory]
-    [MemberData(nameof(BadRuns))]
+    [MemberData(nameof(Failures))]
     public void A_failure_is_one_line_on_standard_error_and_a_non_zero_exit(string[] args, int expectedCode, string expectedLine)
     {
         var (code, _, errors) = Run([.. args, "--data-dir", In("data")]);
         Assert.Equal(expectedCode, code);
-        string line = Assert.Single(Lines(errors));
-        if (expectedLine.EndsWith(' ')) Assert.StartsWith(expectedLine, line);
-        else Assert.Equal(expectedLine, line);
+        Assert.Equal(expectedLine, Assert.Single(Lines(errors)));
     }
 
     [Fact]
@@ -157,6 +130,6 @@ public sealed class SimCommandTests : IDisposable
 
         (code, _, errors) = Run("sim", "--scene", "demo", "--frames", "1", "--dump", In("no/such/folder/out.json"), "--data-dir", In("data"));
         Assert.Equal(1, code);
-        Assert.StartsWith($"wobblox: {In("no/such/folder/out.json")}: cannot be written: ", Assert.Single(FailureLines(errors)));
+        Assert.StartsWith($"wobblox: {In("no/such/folder/out.json")}: cannot be written: ", Assert.Single(Lines(errors)));
     }
 }
