@@ -14,6 +14,7 @@ public static class WobbloxCommandLine
         PlayCommand.Configure(root, io);
         root.Subcommands.Add(PlayCommand.Create(io));
         root.Subcommands.Add(SimCommand.Create(io));
+        root.Subcommands.Add(LevelsCommand.Create(io));
         return root;
     }
 
