@@ -27,7 +27,7 @@ public static class PlayCommand
 
     private static int Run(GameSession session, CommandIO io)
     {
-        _ = session;
-        return io.Fail("the game window is not available yet; run the game headless with 'wobblox sim'", ExitCodes.Failure);
+        int result = new DesktopHost().Run(session.World, new HostOptions { FontPath = FontFile.In(session.ContentRoot) });
+        return result == 0 ? ExitCodes.Success : io.Fail("the game window could not run", ExitCodes.Failure);
     }
 }

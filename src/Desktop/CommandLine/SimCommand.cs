@@ -18,17 +18,8 @@ public static class SimCommand
     {
         var command = new Command(Name, "Run the game without a window and dump its state");
         var options = new GameOptionsBinder(command, withInput: true);
-        var frames = new Option<int>("--frames") { Description = "Frames to run", HelpName = "N", DefaultValueFactory = _ => DefaultFrames };
-        frames.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int>() < 0) r.AddError("--frames must be 0 or more");
-        });
-        var dt = new Option<float>("--dt") { Description = "Length of a frame in seconds", HelpName = "SECONDS", DefaultValueFactory = _ => DefaultDt };
-        dt.Validators.Add(r =>
-        {
-            float v = r.GetValueOrDefault<float>();
-            if (!float.IsFinite(v) || v <= 0f) r.AddError("--dt must be a number of seconds above 0");
-        });
+        var frames = NumberOptions.Count("--frames", "N", "Frames to run", DefaultFrames);
+        var dt = NumberOptions.Seconds("--dt", "SECONDS", "Length of a frame in seconds", DefaultDt);
         var dump = new Option<string?>("--dump") { Description = "File to write the dump (JSON) to", HelpName = "FILE" };
         command.Options.Add(frames);
         command.Options.Add(dt);

@@ -8,7 +8,7 @@ public static class GameContent
     /// <summary>Everything that adds to the content folder's own files, in the order it runs.</summary>
     public static IReadOnlyList<IContentExtension> Extensions { get; } =
     [
-        new PlaceholderMeshes(),
+        new BuiltInAssets(),
         new PuzzleLevels(),
     ];
 

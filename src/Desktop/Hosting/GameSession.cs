@@ -8,13 +8,17 @@ namespace Wobblox.Desktop;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    private GameSession(World world, InputScript? script)
+    private GameSession(World world, InputScript? script, string contentRoot)
     {
         World = world;
         Script = script;
+        ContentRoot = contentRoot;
     }
 
     public World World { get; }
+
+    /// <summary>The content folder the session was loaded from.</summary>
+    public string ContentRoot { get; }
     public InputScript? Script { get; }
 
     public static GameSession Start(GameOptions options, CommandIO io)
@@ -44,7 +48,7 @@ public sealed class GameSession : IDisposable
             world.Dispose();
             throw new CommandFailure(e.Message);
         }
-        return new GameSession(world, script);
+        return new GameSession(world, script, content.Root);
     }
 
     private static InputScript ReadScript(string file)

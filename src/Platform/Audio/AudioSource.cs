@@ -1,12 +1,14 @@
 namespace Wobblox.Platform;
 
-/// <summary>Plays a sound clip by name on its object.</summary>
+/// <summary>Plays a sound clip by name on its object; a host sends it to the sound device.</summary>
 public sealed class AudioSource : Component
 {
     public string clip = "";
     public bool loop;
     public float volume = 1f;
     public bool playOnAwake;
+
+    private float playedFor;
 
     public bool IsPlaying { get; private set; }
 
@@ -21,8 +23,17 @@ public sealed class AudioSource : Component
     public void Play()
     {
         IsPlaying = true;
+        playedFor = 0f;
         PlayCount++;
     }
 
     public void Stop() => IsPlaying = false;
+
+    /// <summary>A clip that does not loop stops playing once its length has passed.</summary>
+    protected internal override void OnUpdate()
+    {
+        if (!IsPlaying || loop) return;
+        playedFor += Clock.DeltaTime;
+        if (World.Assets.TryGetSound(clip, out var sound) && playedFor >= sound.Length) IsPlaying = false;
+    }
 }

@@ -22,6 +22,9 @@ public sealed class Routine : IPendingRequest
     bool IPendingRequest.IsDone => Finished;
 
     internal object? Waiting { get; private set; }
+
+    /// <summary>The frame in which the routine last ran a step; it runs at most one step a frame.</summary>
+    internal long AdvancedInFrame { get; private set; } = -1;
     internal double WakeTime { get; private set; }
 
     internal void Finish()
@@ -40,8 +43,9 @@ public sealed class Routine : IPendingRequest
     };
 
     /// <summary>Advances to the next wait; finishes when the outermost iterator ends.</summary>
-    internal void Advance(double now)
+    internal void Advance(double now, long frame)
     {
+        AdvancedInFrame = frame;
         while (stack.Count > 0)
         {
             var top = stack.Peek();

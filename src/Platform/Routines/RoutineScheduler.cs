@@ -26,7 +26,7 @@ public sealed class RoutineScheduler
             routine.Finish();
             return routine;
         }
-        routine.Advance(world.Clock.TimeExact);
+        routine.Advance(world.Clock.TimeExact, world.Clock.FrameCount);
         if (!routine.Finished) routines.Add(routine);
         return routine;
     }
@@ -56,6 +56,7 @@ public sealed class RoutineScheduler
     internal void Resume()
     {
         double now = world.Clock.TimeExact;
+        long frame = world.Clock.FrameCount;
         int count = routines.Count;
         for (int i = 0; i < count; i++)
         {
@@ -66,7 +67,7 @@ public sealed class RoutineScheduler
                 r.Finish();
                 continue;
             }
-            if (r.IsReady(now)) r.Advance(now);
+            if (r.AdvancedInFrame != frame && r.IsReady(now)) r.Advance(now, frame);
         }
         routines.RemoveAll(static r => r.Finished);
 

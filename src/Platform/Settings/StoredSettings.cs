@@ -14,6 +14,7 @@ public sealed class StoredSettings
     private readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly string? path;
     private readonly GameLog log;
+    private bool keepInMemory;
 
     public StoredSettings(string? path, GameLog log)
     {
@@ -54,7 +55,9 @@ public sealed class StoredSettings
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            string aside = file + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff");
+            string stamp = file + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff");
+            string aside = stamp;
+            for (int n = 1; File.Exists(aside); n++) aside = $"{stamp}-{n}";
             try
             {
                 File.Move(file, aside);
@@ -62,7 +65,9 @@ public sealed class StoredSettings
             }
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
-                log.Error($"Settings file {file} couldn't be read ({e.Message}) nor moved aside ({moveError.Message}); starting with empty settings.");
+                // Never write over a file we could not keep: settings stay in memory for this run.
+                keepInMemory = true;
+                log.Error($"Settings file {file} couldn't be read ({e.Message}) nor moved aside ({moveError.Message}); settings are kept in memory only.");
             }
             values.Clear();
         }
@@ -70,7 +75,7 @@ public sealed class StoredSettings
 
     private void Save()
     {
-        if (path is null) return;
+        if (path is null || keepInMemory) return;
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);

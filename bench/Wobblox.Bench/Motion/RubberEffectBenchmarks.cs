@@ -1,0 +1,74 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Wobblox.Platform;
+
+namespace Wobblox.Bench.Motion;
+
+/// <summary>
+/// One physics step of a jelly cube. <see cref="AwakeStep"/> moves the cube before each frame so
+/// every vertex is simulated; <see cref="SleepingStep"/> is the same frame with the cube at rest
+/// (the frame loop and the motion test only); <see cref="VertexArrayFloor"/> only reads and writes
+/// the same vertex arrays. Per awake vertex: (AwakeStep − SleepingStep) / vertices.
+/// </summary>
+[MemoryDiagnoser]
+[ShortRunJob]
+public class RubberEffectBenchmarks
+{
+    private World awakeWorld = null!;
+    private World sleepingWorld = null!;
+    private SceneObject awakeCube = null!;
+    private Mesh floorMesh = null!;
+    private Vector3[] floorRest = null!;
+    private Vector3[] floorSimulated = null!;
+    private Vector3[] floorWorking = null!;
+    private bool flip;
+
+    [Params(8, 16)]
+    public int Segments;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var mesh = SubdividedCube.Build(Segments);
+        (awakeWorld, awakeCube) = JellyWorld(mesh);
+        (sleepingWorld, _) = JellyWorld(mesh);
+        for (int i = 0; i < 10; i++) sleepingWorld.RunFrame(0.02f);
+        if (!sleepingWorld.FindFirst<RubberEffect>()!.sleeping) throw new InvalidOperationException("The resting cube should sleep.");
+
+        floorMesh = mesh.Clone();
+        floorRest = mesh.Vertices.ToArray();
+        floorSimulated = mesh.Vertices.ToArray();
+        floorWorking = new Vector3[floorRest.Length];
+        Console.WriteLine($"// vertices per cube: {floorRest.Length}");
+    }
+
+    private static (World, SceneObject) JellyWorld(Mesh mesh)
+    {
+        var world = new World();
+        var cube = world.CreateObject("Body");
+        cube.AddComponent<MeshFilter>().mesh = mesh;
+        cube.AddComponent<MeshRenderer>();
+        cube.AddComponent<RubberEffect>().m_Presets = RubberType.Jelly;
+        world.RunFrame(0.02f);
+        return (world, cube);
+    }
+
+    [Benchmark]
+    public void AwakeStep()
+    {
+        flip = !flip;
+        awakeCube.Transform.Position = new Vector3(flip ? 0.01f : 0f, 0f, 0f);
+        awakeWorld.RunFrame(0.02f);
+    }
+
+    [Benchmark(Baseline = true)]
+    public void SleepingStep() => sleepingWorld.RunFrame(0.02f);
+
+    [Benchmark]
+    public void VertexArrayFloor()
+    {
+        floorRest.AsSpan().CopyTo(floorWorking);
+        for (int i = 0; i < floorWorking.Length; i++) floorWorking[i] += floorSimulated[i] - floorRest[i];
+        floorMesh.SetVertices(floorWorking);
+    }
+}

@@ -1,0 +1,39 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Wobblox.Desktop;
+
+/// <summary>Options holding numbers with a range, refused with a plain message when out of it or not numbers.</summary>
+public static class NumberOptions
+{
+    /// <summary>A whole number of at least 0.</summary>
+    public static Option<int> Count(string name, string helpName, string description, int defaultValue) => new(name)
+    {
+        Description = description,
+        HelpName = helpName,
+        DefaultValueFactory = _ => defaultValue,
+        CustomParser = r => Parse(r, name, "a whole number of 0 or more",
+            (string s, out int v) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v) && v >= 0),
+    };
+
+    /// <summary>A finite number of seconds above 0.</summary>
+    public static Option<float> Seconds(string name, string helpName, string description, float defaultValue) => new(name)
+    {
+        Description = description,
+        HelpName = helpName,
+        DefaultValueFactory = _ => defaultValue,
+        CustomParser = r => Parse(r, name, "a number of seconds above 0",
+            (string s, out float v) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v) && v > 0f),
+    };
+
+    private delegate bool TryParse<T>(string text, out T value);
+
+    private static T Parse<T>(ArgumentResult result, string name, string expected, TryParse<T> tryParse) where T : struct
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (tryParse(text, out var value)) return value;
+        result.AddError($"{name} must be {expected}, not '{text}'");
+        return default;
+    }
+}

@@ -1,0 +1,55 @@
+using System.CommandLine;
+using Wobblox.Platform;
+
+namespace Wobblox.Desktop;
+
+/// <summary>
+/// <c>wobblox shot --out FILE.png [--scene NAME] [--frames N] [--input FILE] [--data-dir DIR] [--stats]</c>:
+/// the game in its window for N frames of 1/60 s, fed only by the input script, then a PNG of the window.
+/// </summary>
+public static class ShotCommand
+{
+    public const string Name = "shot";
+    public const int DefaultFrames = 60;
+    public const float FrameTime = 1f / 60f;
+
+    public static Command Create(CommandIO io)
+    {
+        var command = new Command(Name, "Run the game in its window for some frames and save a PNG of it");
+        var options = new GameOptionsBinder(command, withInput: true);
+        var output = new Option<string>("--out") { Description = "PNG file to write", HelpName = "FILE.png", Required = true };
+        var frames = new Option<int>("--frames") { Description = "Frames to run before the shot", HelpName = "N", DefaultValueFactory = _ => DefaultFrames };
+        frames.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int>() < 1) r.AddError("--frames must be 1 or more");
+        });
+        var stats = new Option<bool>("--stats") { Description = "Print frames per second, draw time and allocations per frame" };
+        command.Options.Add(output);
+        command.Options.Add(frames);
+        command.Options.Add(stats);
+        command.SetAction(result => io.Guard(() =>
+            Run(options.Read(result), result.GetValue(output)!, result.GetValue(frames), result.GetValue(stats), io)));
+        return command;
+    }
+
+    private static int Run(GameOptions options, string output, int frames, bool stats, CommandIO io)
+    {
+        if (!output.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new CommandFailure("--out must name a .png file", ExitCodes.Usage);
+        using var session = GameSession.Start(options, io);
+        var player = session.Script is null ? null : new InputScriptPlayer(session.Script, session.World.Input);
+        int result = new DesktopHost().Run(session.World, new HostOptions
+        {
+            Frames = frames,
+            ScreenshotPath = output,
+            FixedDeltaTime = FrameTime,
+            IgnoreDevices = true,
+            TargetFps = 0,
+            ReportStats = stats,
+            FontPath = FontFile.In(session.ContentRoot),
+            BeforeFrame = dt => player?.FeedFrame(dt),
+        });
+        if (result != 0) return io.Fail($"{output}: the screenshot could not be written", ExitCodes.Failure);
+        io.Output.WriteLine($"Wrote {output} after {frames} frames of scene '{session.World.Scenes.ActiveScene.Name}'.");
+        return ExitCodes.Success;
+    }
+}

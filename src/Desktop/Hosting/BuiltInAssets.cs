@@ -1,0 +1,13 @@
+using Wobblox.Platform;
+
+namespace Wobblox.Desktop;
+
+/// <summary>The meshes and sounds made in code: the primitive shapes and the synthesised clips.</summary>
+public sealed class BuiltInAssets : IContentExtension
+{
+    public void Extend(ContentLibrary content)
+    {
+        Primitives.RegisterAll(content.Assets);
+        SoundSynth.RegisterAll(content.Assets);
+    }
+}

@@ -1,0 +1,86 @@
+using Raylib_cs;
+using Wobblox.Platform;
+
+namespace Wobblox.Desktop;
+
+/// <summary>
+/// Runs a world in a resizable 540 × 960 window: feeds the devices into the input, runs the frame
+/// loop, and at the frame's drawing point draws the world, particles and on-screen layer and plays
+/// the sounds. Optionally stops after a number of frames and saves the window as a PNG.
+/// </summary>
+internal sealed class DesktopHost
+{
+    public const string Title = "Wobblox";
+    private const float MaxFrameTime = 0.1f;
+    private const float DefaultFrameTime = 1f / 60f;
+
+    private readonly FrameStats stats = new();
+
+    /// <summary>Returns 0, or 1 when the screenshot could not be written.</summary>
+    public int Run(World world, HostOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Screen.ReferenceWidth, Screen.ReferenceHeight, Title);
+        Raylib.SetTargetFPS(options.TargetFps);
+        int result = 0;
+        var textures = new TextureCache(world.Log);
+        using (var scene = new SceneRenderer(textures))
+        using (var ui = new UiRenderer(textures, options.FontPath))
+        using (var sound = new SoundPlayer(world.Assets, world.Log))
+        {
+            long frame = 0;
+            bool capture = false;
+            world.Draw = () =>
+            {
+                stats.BeginDraw();
+                Raylib.BeginDrawing();
+                scene.Draw(world);
+                ui.Draw(world);
+                sound.Update(world);
+                stats.EndDraw(frame);
+                if (capture && !Capture(options.ScreenshotPath!, world.Log)) result = 1;
+                Raylib.EndDrawing();
+            };
+            while (!Raylib.WindowShouldClose())
+            {
+                world.Screen.Width = Raylib.GetScreenWidth();
+                world.Screen.Height = Raylib.GetScreenHeight();
+                float dt = options.FixedDeltaTime ?? MeasuredFrameTime();
+                if (!options.IgnoreDevices) DeviceInput.Feed(world.Input, world.Screen.Height);
+                options.BeforeFrame?.Invoke(dt);
+                capture = options.ScreenshotPath != null && options.Frames is int n && frame == n - 1;
+                stats.BeginFrame(frame);
+                world.RunFrame(dt);
+                stats.EndFrame(frame);
+                frame++;
+                if (options.Frames is int last && frame >= last) break;
+            }
+            world.Draw = null;
+        }
+        textures.Dispose();
+        Raylib.CloseWindow();
+        if (options.ReportStats) Console.WriteLine(stats.Report());
+        return result;
+    }
+
+    private static float MeasuredFrameTime()
+    {
+        float dt = Raylib.GetFrameTime();
+        return dt <= 0f ? DefaultFrameTime : MathF.Min(dt, MaxFrameTime);
+    }
+
+    private static bool Capture(string path, GameLog log)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir != null) Directory.CreateDirectory(dir);
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!ok) log.Error($"Could not write the screenshot {path}");
+        return ok;
+    }
+}

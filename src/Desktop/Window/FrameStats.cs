@@ -1,0 +1,62 @@
+using System.Diagnostics;
+
+namespace Wobblox.Desktop;
+
+/// <summary>
+/// Measures the host in the steady state (after a warm-up): frames per second, CPU time spent
+/// preparing and submitting draws, and bytes allocated per frame by the drawing and by the whole frame.
+/// </summary>
+internal sealed class FrameStats
+{
+    private const int WarmUpFrames = 60;
+
+    private readonly Stopwatch wall = new();
+    private long frames;
+    private long drawTicks;
+    private long drawBytes;
+    private long frameBytes;
+    private long frameStartBytes;
+    private long drawStartBytes;
+    private long drawStartTicks;
+
+    public long Frames => frames;
+    public double FramesPerSecond => wall.Elapsed.TotalSeconds > 0 ? frames / wall.Elapsed.TotalSeconds : 0;
+    public double DrawMillisecondsPerFrame => frames == 0 ? 0 : drawTicks * 1000.0 / Stopwatch.Frequency / frames;
+    public double DrawBytesPerFrame => frames == 0 ? 0 : (double)drawBytes / frames;
+    public double FrameBytesPerFrame => frames == 0 ? 0 : (double)frameBytes / frames;
+
+    private bool Counting(long frameIndex) => frameIndex >= WarmUpFrames;
+
+    public void BeginFrame(long frameIndex)
+    {
+        if (frameIndex == WarmUpFrames) wall.Start();
+        frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    public void EndFrame(long frameIndex)
+    {
+        if (!Counting(frameIndex)) return;
+        frames++;
+        frameBytes += GC.GetAllocatedBytesForCurrentThread() - frameStartBytes;
+    }
+
+    public void BeginDraw()
+    {
+        drawStartBytes = GC.GetAllocatedBytesForCurrentThread();
+        drawStartTicks = Stopwatch.GetTimestamp();
+    }
+
+    public void EndDraw(long frameIndex)
+    {
+        long ticks = Stopwatch.GetTimestamp() - drawStartTicks;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - drawStartBytes;
+        if (!Counting(frameIndex)) return;
+        drawTicks += ticks;
+        drawBytes += bytes;
+    }
+
+    public string Report() =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"frames {frames} (after {WarmUpFrames} warm-up), {FramesPerSecond:F1} fps, draw preparation {DrawMillisecondsPerFrame:F3} ms/frame, " +
+            $"draw allocations {DrawBytesPerFrame:F1} B/frame, whole-frame allocations {FrameBytesPerFrame:F1} B/frame");
+}

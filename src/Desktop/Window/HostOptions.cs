@@ -1,0 +1,30 @@
+namespace Wobblox.Desktop;
+
+/// <summary>How the desktop host runs a world.</summary>
+internal sealed class HostOptions
+{
+    /// <summary>Stop after this many frames; none runs until the window is closed.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Save the window as a PNG after the last frame.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frame length in seconds; none uses the measured frame time.</summary>
+    public float? FixedDeltaTime { get; init; }
+
+    /// <summary>Keep the devices out: the input comes only from <see cref="BeforeFrame"/>.</summary>
+    public bool IgnoreDevices { get; init; }
+
+    /// <summary>Frames per second the window is held to; 0 runs as fast as it can.</summary>
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Print the host's frame measurements when the run ends.</summary>
+    public bool ReportStats { get; init; }
+
+    /// <summary>Runs before each frame with the frame's dt (an input script feeds the world here).</summary>
+    public Action<float>? BeforeFrame { get; init; }
+
+    public bool Hidden { get; init; }
+
+    public string? FontPath { get; init; }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Wobblox.Desktop;
+
+/// <summary>The shader for meshes: one directional light with a soft sky ambient, material colour, specular tint and a texture with an offset.</summary>
+internal sealed class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec2 texOffset;
+        uniform vec2 texScale;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragTexCoord = vertexTexCoord * texScale + vec2(texOffset.x, -texOffset.y);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 specularColor;
+        uniform vec3 viewPosition;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            vec3 n = normalize(fragNormal);
+            vec3 toLight = -normalize(lightDirection);
+            float diffuse = max(dot(n, toLight), 0.0);
+            float sky = 0.75 + 0.25 * n.y;
+            vec3 toEye = normalize(viewPosition - fragPosition);
+            float spec = pow(max(dot(n, normalize(toLight + toEye)), 0.0), 32.0) * step(0.0, dot(n, toLight));
+            float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.15;
+            vec3 fillDirection = normalize(vec3(-toLight.x, 0.4, -toLight.z));
+            float fill = max(dot(n, fillDirection), 0.0) * 0.18;
+            float direct = 1.0 - dot(ambientColor, vec3(0.3333));
+            vec3 base = colDiffuse.rgb * texel.rgb;
+            vec3 light = ambientColor * sky + lightColor * (diffuse * direct + fill);
+            vec3 lit = base * light + specularColor * lightColor * spec * 0.25 + rim;
+            finalColor = vec4(lit, colDiffuse.a * texel.a);
+        }
+        """;
+
+    private readonly int texOffset, texScale, lightDirection, lightColor, ambientColor, specularColor, viewPosition;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        texOffset = Raylib.GetShaderLocation(Shader, "texOffset");
+        texScale = Raylib.GetShaderLocation(Shader, "texScale");
+        lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
+        lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+        ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
+        specularColor = Raylib.GetShaderLocation(Shader, "specularColor");
+        viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
+    }
+
+    public Shader Shader { get; }
+
+    public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient, Vector3 eye)
+    {
+        Raylib.SetShaderValue(Shader, lightDirection, direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, lightColor, color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, ambientColor, ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, viewPosition, eye, ShaderUniformDataType.Vec3);
+    }
+
+    public void SetSurface(Vector2 offset, Vector2 scale, Vector3 specular)
+    {
+        Raylib.SetShaderValue(Shader, texOffset, offset, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Shader, texScale, scale, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Shader, specularColor, specular, ShaderUniformDataType.Vec3);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

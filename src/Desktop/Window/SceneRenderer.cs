@@ -1,0 +1,128 @@
+using System.Numerics;
+using Raylib_cs;
+using Wobblox.Platform;
+
+namespace Wobblox.Desktop;
+
+/// <summary>
+/// Draws the world through the main camera: a soft sky, every active mesh renderer lit by the
+/// first directional light (opaque first, then transparent ones far to near), then particles.
+/// Reuses its lists so a steady frame allocates nothing.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private static readonly Rgba DefaultSky = new(0.62f, 0.82f, 0.96f, 1f);
+    private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f));
+
+    private readonly LitShader shader = new();
+    private readonly MeshCache meshes = new();
+    private readonly TextureCache textures;
+    private readonly List<MeshRenderer> renderers = new();
+    private readonly List<(MeshRenderer Renderer, float Depth)> transparent = new();
+    private readonly List<ParticleEffect> effects = new();
+    private readonly Platform.Material fallback = new("Default");
+    private Raylib_cs.Material material;
+
+    public SceneRenderer(TextureCache textures)
+    {
+        this.textures = textures;
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+    }
+
+    public void Draw(World world)
+    {
+        var camera = Platform.Camera.Main(world);
+        var sky = camera?.background ?? DefaultSky;
+        int w = world.Screen.Width, h = world.Screen.Height;
+        Raylib.ClearBackground(sky.ToColor());
+        Raylib.DrawRectangleGradientV(0, 0, w, h, ColorConversion.Mix(sky, Rgba.White, 0.35f).ToColor(), ColorConversion.Mix(sky, new Rgba(1f, 0.96f, 0.9f), 0.1f).ToColor());
+        if (camera is null) return;
+
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.WorldToCameraMatrix));
+        Rlgl.DisableBackfaceCulling();
+        SetLight(world, camera);
+
+        long frame = world.Clock.FrameCount;
+        renderers.Clear();
+        world.FindAll(renderers);
+        transparent.Clear();
+        var view = camera.WorldToCameraMatrix;
+        foreach (var r in renderers)
+        {
+            var m = r.sharedMaterial ?? fallback;
+            if (m.Transparent || m.Color.A < 1f)
+            {
+                transparent.Add((r, Vector3.Transform(r.Transform.Position, view).Z));
+                continue;
+            }
+            DrawRenderer(r, m, frame);
+        }
+        if (transparent.Count > 0)
+        {
+            transparent.Sort(FarFirst.Instance);
+            Raylib.BeginBlendMode(BlendMode.Alpha);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            foreach (var (r, _) in transparent) DrawRenderer(r, r.sharedMaterial ?? fallback, frame);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            Raylib.EndBlendMode();
+        }
+        DrawParticles(world);
+        Raylib.EndMode3D();
+        meshes.ReleaseUnused(frame);
+    }
+
+    private void SetLight(World world, Platform.Camera camera)
+    {
+        var light = world.FindFirst<Light>();
+        Vector3 dir = light is null ? DefaultLightDirection : light.Transform.Forward;
+        Vector3 color = light is null ? Vector3.One : light.color.ToRgb() * light.intensity;
+        Vector3 ambient = light?.ambient.ToRgb() ?? new Vector3(0.45f, 0.47f, 0.55f);
+        shader.SetLight(dir, color, ambient, camera.Transform.Position);
+    }
+
+    private void DrawRenderer(MeshRenderer r, Platform.Material m, long frame)
+    {
+        var mesh = r.Object.GetComponent<MeshFilter>()?.mesh;
+        if (mesh is null) return;
+        var gpu = meshes.Get(mesh, frame);
+        if (gpu is null) return;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = m.Color.ToColor();
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(m.Texture);
+        var spec = m.HasColor("_SpecColor") ? m.GetColor("_SpecColor").ToRgb() : new Vector3(0.5f);
+        shader.SetSurface(m.GetTextureOffset(Platform.Material.MainTexture), m.GetTextureScale(Platform.Material.MainTexture), spec);
+        Raylib.DrawMesh(gpu.Mesh, material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+    }
+
+    private void DrawParticles(World world)
+    {
+        effects.Clear();
+        world.FindAll(effects);
+        foreach (var e in effects)
+        {
+            foreach (ref readonly var p in e.Particles)
+            {
+                if (!p.Alive) continue;
+                float s = e.size * (0.4f + 0.6f * p.Remaining);
+                Raylib.DrawCube(p.Position, s, s, s, p.Color.ToColor());
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        shader.Dispose();
+    }
+
+    private sealed class FarFirst : IComparer<(MeshRenderer Renderer, float Depth)>
+    {
+        public static readonly FarFirst Instance = new();
+
+        public int Compare((MeshRenderer Renderer, float Depth) a, (MeshRenderer Renderer, float Depth) b) => b.Depth.CompareTo(a.Depth);
+    }
+}

@@ -1,0 +1,115 @@
+using Raylib_cs;
+using Wobblox.Platform;
+
+namespace Wobblox.Desktop;
+
+/// <summary>
+/// Sends the audio sources to the sound device: one-shot clips as sounds, looping clips as
+/// streams. Without a device it says so once in the log and does nothing.
+/// </summary>
+internal sealed class SoundPlayer : IDisposable
+{
+    private readonly AssetLibrary assets;
+    private readonly List<AudioSource> sources = new();
+    private readonly Dictionary<AudioSource, int> seenPlays = new();
+    private readonly Dictionary<string, Raylib_cs.Sound> sounds = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, LoopingClip> loops = new(StringComparer.Ordinal);
+    private readonly bool ready;
+
+    public SoundPlayer(AssetLibrary assets, GameLog log)
+    {
+        this.assets = assets;
+        Raylib.InitAudioDevice();
+        ready = Raylib.IsAudioDeviceReady();
+        if (!ready) log.Info("No audio device: running without sound");
+    }
+
+    public void Update(World world)
+    {
+        if (!ready) return;
+        long frame = world.Clock.FrameCount;
+        sources.Clear();
+        world.FindAll(sources);
+        foreach (var s in sources)
+        {
+            bool started = !seenPlays.TryGetValue(s, out int seen) || seen != s.PlayCount;
+            if (started) seenPlays[s] = s.PlayCount;
+            if (!s.IsPlaying) continue;
+            if (s.loop) KeepLooping(s, frame);
+            else if (started) PlayOnce(s);
+        }
+        foreach (var loop in loops.Values) loop.Update(frame);
+    }
+
+    private void PlayOnce(AudioSource s)
+    {
+        if (!sounds.TryGetValue(s.clip, out Raylib_cs.Sound sound))
+        {
+            if (!assets.TryGetSound(s.clip, out var clip)) return;
+            sound = Raylib.LoadSoundFromWave(Raylib.LoadWaveFromMemory(".wav", clip.ToWav()));
+            sounds[s.clip] = sound;
+        }
+        Raylib.SetSoundVolume(sound, s.volume);
+        Raylib.PlaySound(sound);
+    }
+
+    private void KeepLooping(AudioSource s, long frame)
+    {
+        if (!loops.TryGetValue(s.clip, out var loop))
+        {
+            if (!assets.TryGetSound(s.clip, out var clip)) return;
+            loop = new LoopingClip(clip.ToWav());
+            loops[s.clip] = loop;
+        }
+        loop.Want(s.volume, frame);
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in sounds.Values) Raylib.UnloadSound(s);
+        foreach (var l in loops.Values) l.Dispose();
+        if (ready) Raylib.CloseAudioDevice();
+    }
+
+    /// <summary>A looping stream that plays while some source wants it this frame.</summary>
+    private sealed class LoopingClip : IDisposable
+    {
+        private readonly byte[] wav;
+        private Music music;
+        private long wantedFrame = -1;
+
+        public LoopingClip(byte[] wav)
+        {
+            this.wav = wav;
+            music = Raylib.LoadMusicStreamFromMemory(".wav", this.wav);
+            music.Looping = true;
+        }
+
+        private bool Playing { get; set; }
+
+        public void Want(float volume, long frame)
+        {
+            wantedFrame = frame;
+            Raylib.SetMusicVolume(music, volume);
+            if (!Playing)
+            {
+                Raylib.PlayMusicStream(music);
+                Playing = true;
+            }
+        }
+
+        public void Update(long frame)
+        {
+            if (!Playing) return;
+            if (wantedFrame != frame)
+            {
+                Raylib.StopMusicStream(music);
+                Playing = false;
+                return;
+            }
+            Raylib.UpdateMusicStream(music);
+        }
+
+        public void Dispose() => Raylib.UnloadMusicStream(music);
+    }
+}

@@ -1,0 +1,59 @@
+using Raylib_cs;
+
+namespace Wobblox.Desktop;
+
+/// <summary>GPU textures for the engine's textures, loaded from their file or their encoded bytes on first use.</summary>
+internal sealed class TextureCache : IDisposable
+{
+    private readonly Dictionary<Platform.Texture, Texture2D> textures = new();
+    private readonly Platform.GameLog log;
+
+    public TextureCache(Platform.GameLog log)
+    {
+        this.log = log;
+        White = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    /// <summary>The 1 × 1 white texture drawn when a material has none.</summary>
+    public Texture2D White { get; }
+
+    public Texture2D Get(Platform.Texture? texture)
+    {
+        if (texture is null) return White;
+        if (textures.TryGetValue(texture, out var t)) return t;
+        t = Load(texture);
+        textures[texture] = t;
+        return t;
+    }
+
+    private Texture2D Load(Platform.Texture texture)
+    {
+        Texture2D t = default;
+        if (texture.EncodedImage is { Length: > 0 } bytes)
+        {
+            var image = Raylib.LoadImageFromMemory(".png", bytes);
+            if (image.Width > 0) t = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+        }
+        else if (texture.Path is { } path && File.Exists(path))
+        {
+            t = Raylib.LoadTexture(path);
+        }
+        if (t.Id == 0)
+        {
+            log.Error($"Texture '{texture.Name}' could not be loaded");
+            return White;
+        }
+        Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+        return t;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in textures.Values)
+        {
+            if (t.Id != White.Id) Raylib.UnloadTexture(t);
+        }
+        textures.Clear();
+    }
+}

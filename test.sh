@@ -1,0 +1,41 @@
+#!/usr/bin/env bash
+# Runs every check of the project. On a fresh Debian machine, run as root: it first installs the
+# system packages the tests need (only those that are missing).
+set -euo pipefail
+cd "$(dirname "$0")"
+
+# X server and GL/X libraries for the window smoke test.
+packages=(xvfb xauth libgl1 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1)
+missing=()
+for p in "${packages[@]}"; do
+  dpkg -s "$p" >/dev/null 2>&1 || missing+=("$p")
+done
+if ((${#missing[@]})); then
+  if [ "$(id -u)" -eq 0 ]; then
+    echo "test.sh: installing ${missing[*]}"
+    apt-get update -qq
+    DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
+  else
+    echo "test.sh: missing ${missing[*]} (run as root to install them); window tests may be skipped" >&2
+  fi
+fi
+
+if ! command -v dotnet >/dev/null 2>&1; then
+  echo "test.sh: the .NET 10 SDK (dotnet) is needed" >&2
+  exit 1
+fi
+
+# Unit and end-to-end tests. The per-project summaries are added up into one closing line.
+log="$(mktemp)"
+trap 'rm -f "$log"' EXIT
+status=0
+dotnet test Wobblox.sln 2>&1 | tee "$log" || status=$?
+awk '/(Passed|Failed)! +- +Failed:/ {
+       gsub(",", ""); for (i = 1; i <= NF; i++) { if ($i == "Failed:") f += $(i+1); if ($i == "Passed:") p += $(i+1); if ($i == "Skipped:") s += $(i+1) }
+     }
+     END { printf "Tests: %d passed, %d failed, %d skipped\n", p, f, s }' "$log"
+[ "$status" -eq 0 ] || exit "$status"
+
+# Levels check: every puzzle map compiles and is solvable (added with the puzzle levels).
+
+# Window smoke test under Xvfb (added with the window).

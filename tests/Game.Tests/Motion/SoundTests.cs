@@ -1,0 +1,65 @@
+using Wobblox.Platform;
+
+namespace Wobblox.Tests.Motion;
+
+[CollectionDefinition(nameof(SoundTests), DisableParallelization = true)]
+public class SoundCollection
+{
+}
+
+/// <summary>The music flag is process-wide, so these tests run alone and reset it first.</summary>
+[Collection(nameof(SoundTests))]
+public class SoundTests : IDisposable
+{
+    private const string Level = """
+        { "name": "level", "objects": [
+            { "name": "Cube" },
+            { "name": "Music", "components": [
+                { "type": "AudioSource", "clip": "tune", "playOnAwake": true },
+                { "type": "Sound" } ] } ] }
+        """;
+
+    private readonly World world;
+
+    public SoundTests()
+    {
+        Sound.m_Initialized = false;
+        ComponentCatalog.Register(typeof(Sound).Assembly);
+        var scenes = new SceneLibrary();
+        scenes.Register(JsonSceneSource.FromText(Level, "level.json", "level"));
+        scenes.SetBuildList(new[] { "level" });
+        world = new World(new WorldOptions { Scenes = scenes });
+    }
+
+    public void Dispose()
+    {
+        world.Dispose();
+        Sound.m_Initialized = false;
+    }
+
+    private List<Sound> Music() => world.FindAll<Sound>().ToList();
+
+    [Fact]
+    public void Music_object_survives_reloads_keeps_playing_and_later_copies_remove_themselves()
+    {
+        world.Scenes.LoadNow("level");
+        world.RunFrame(0.02f);
+        var first = Assert.Single(Music());
+        var source = first.GetComponent<AudioSource>()!;
+        Assert.True(source.loop);
+        Assert.True(source.IsPlaying);
+
+        for (int load = 0; load < 2; load++)
+        {
+            world.Scenes.Load("level");
+            world.RunFrame(0.02f);
+            world.RunFrame(0.02f);
+
+            Assert.Same(first, Assert.Single(Music()));
+            Assert.NotNull(world.FindObject("Cube"));
+        }
+        Assert.True(Sound.m_Initialized);
+        Assert.Equal(1, source.PlayCount);
+        Assert.True(source.IsPlaying);
+    }
+}

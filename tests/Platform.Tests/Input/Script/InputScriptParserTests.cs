@@ -1,0 +1,60 @@
+using System.Numerics;
+using Wobblox.Platform;
+
+namespace Wobblox.Tests;
+
+public class InputScriptParserTests
+{
+    [Fact]
+    public void Every_command_reads_into_input_space_and_comments_and_blank_lines_are_skipped()
+    {
+        var script = InputScriptParser.Parse("""
+            # warm up
+            wait 0.5
+
+            swipe left   # first move
+            hold UP 1.25
+            key R
+            axis horizontal -0.5 2
+            tap 0 0
+            drag 10 960 540 460 0.4
+            """, "s.txt");
+
+        Assert.Equal(
+        [
+            new InputCommand(InputCommandKind.Wait, 2) { Seconds = 0.5f },
+            new InputCommand(InputCommandKind.Swipe, 4) { Direction = -Vector2.UnitX },
+            new InputCommand(InputCommandKind.Hold, 5) { Direction = Vector2.UnitY, Seconds = 1.25f },
+            new InputCommand(InputCommandKind.Key, 6) { Name = "R" },
+            new InputCommand(InputCommandKind.Axis, 7) { Name = "Horizontal", Value = -0.5f, Seconds = 2f },
+            new InputCommand(InputCommandKind.Tap, 8) { From = new Vector2(0, 960) },
+            new InputCommand(InputCommandKind.Drag, 9) { From = new Vector2(10, 0), To = new Vector2(540, 500), Seconds = 0.4f },
+        ], script.Commands);
+    }
+
+    [Theory]
+    [InlineData("jump", 1, "unknown command 'jump' (wait, swipe, hold, key, axis, tap or drag)")]
+    [InlineData("wait", 1, "expected 'wait S'")]
+    [InlineData("wait 1 2", 1, "expected 'wait S'")]
+    [InlineData("wait soon", 1, "'soon' is not a number")]
+    [InlineData("wait -1", 1, "'-1' is a negative duration")]
+    [InlineData("wait NaN", 1, "'NaN' is not a number")]
+    [InlineData("wait 1,5", 1, "'1,5' is not a number")]
+    [InlineData("swipe sideways", 1, "'sideways' is not a direction (left, right, up or down)")]
+    [InlineData("hold left", 1, "expected 'hold left|right|up|down S'")]
+    [InlineData("key", 1, "expected 'key NAME'")]
+    [InlineData("key R-2", 1, "'R-2' is not a key name (letters and digits)")]
+    [InlineData("axis Diagonal 1 1", 1, "'Diagonal' is not an axis (Horizontal or Vertical)")]
+    [InlineData("axis Vertical 2 1", 1, "axis value 2 is outside [-1, 1]")]
+    [InlineData("tap 541 10", 1, "point (541, 10) is outside the 540 x 960 screen")]
+    [InlineData("tap 10 -1", 1, "point (10, -1) is outside the 540 x 960 screen")]
+    [InlineData("drag 0 0 10 10", 1, "expected 'drag X1 Y1 X2 Y2 S'")]
+    [InlineData("wait 1\n# fine\n\nswipe left\nswipe nowhere\nwait x", 5, "'nowhere' is not a direction (left, right, up or down)")]
+    [InlineData("wait 1\r\nwait 2\r\nwaite 3\r\n", 3, "unknown command 'waite' (wait, swipe, hold, key, axis, tap or drag)")]
+    public void A_line_that_does_not_parse_is_named_by_its_number(string text, int line, string problem)
+    {
+        var error = Assert.Throws<InputScriptException>(() => InputScriptParser.Parse(text, "moves.txt"));
+        Assert.Equal(line, error.Line);
+        Assert.Equal($"moves.txt:{line}: {problem}", error.Message);
+    }
+}

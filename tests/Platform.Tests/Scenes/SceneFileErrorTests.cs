@@ -1,0 +1,84 @@
+using Wobblox.Platform;
+
+namespace Wobblox.Tests;
+
+public class SceneFileErrorTests
+{
+    static SceneFileErrorTests() => ComponentCatalog.Register(typeof(SceneFileErrorTests).Assembly);
+
+    /// <summary>Wraps components of a single object "A" (with a child "B") into a scene file.</summary>
+    private static string OneObject(string components) =>
+        $$"""{ "objects": [ { "name": "A", "components": [ {{components}} ], "children": [ { "name": "B" } ] } ] }""";
+
+    public static TheoryData<string, string> BadFiles => new()
+    {
+        { "{ \"objects\": [ ", "bad.json: is not valid JSON: " },
+        { "[]", "bad.json: must hold a JSON object" },
+        { "{ \"objects\": [], \"lights\": 1 }", "bad.json: unknown member 'lights' (expected \"name\" and \"objects\")" },
+        { "{ \"name\": \"bad\" }", "bad.json: needs an \"objects\" array" },
+        { "{ \"objects\": [ { \"tag\": \"Player\" } ] }", "bad.json: an object needs a \"name\"" },
+        { "{ \"objects\": [ { \"name\": \"A\", \"colour\": 1 } ] }", "bad.json: object 'A': unknown member 'colour'" },
+        { "{ \"objects\": [ { \"name\": \"A\", \"position\": [1, 2] } ] }", "bad.json: object 'A', field 'position': must be an array of three numbers" },
+        { "{ \"objects\": [ { \"name\": \"A\", \"active\": \"yes\" } ] }", "bad.json: object 'A', field 'active': must be true or false" },
+        { "{ \"objects\": [ { \"name\": \"A\", \"children\": [ { \"name\": \"B\", \"components\": [ { \"type\": \"Nope\" } ] } ] } ] }",
+            "bad.json: object 'A/B', component 'Nope': unknown component" },
+        { OneObject("""{ "speed": 1 }"""), "bad.json: object 'A': a component needs a \"type\"" },
+        { OneObject("""{ "type": "Linker", "sped": 1 }"""), "bad.json: object 'A', component 'Linker', field 'sped': unknown field" },
+        { OneObject("""{ "type": "Linker", "speed": "fast" }"""), "bad.json: object 'A', component 'Linker', field 'speed': expected a number" },
+        { OneObject("""{ "type": "Linker", "number": 1.5 }"""), "bad.json: object 'A', component 'Linker', field 'number': expected a whole number" },
+        { OneObject("""{ "type": "Linker", "mode": "Flying" }"""), "bad.json: object 'A', component 'Linker', field 'mode': 'Flying' is not one of Still, Rolling" },
+        { OneObject("""{ "type": "Linker", "offset": [1, 2] }"""), "bad.json: object 'A', component 'Linker', field 'offset': expected an array of 3 numbers" },
+        { OneObject("""{ "type": "Linker", "tint": "#12345" }"""), "bad.json: object 'A', component 'Linker', field 'tint': expected a colour: [r, g, b], [r, g, b, a] or \"#rrggbb\"" },
+        { OneObject("""{ "type": "Linker", "target": "A/C" }"""), "bad.json: object 'A', component 'Linker', field 'target': no object at path 'A/C'" },
+        { OneObject("""{ "type": "Linker", "array": ["A", "Nowhere"] }"""), "bad.json: object 'A', component 'Linker', field 'array[1]': no object at path 'Nowhere'" },
+        { OneObject("""{ "type": "Linker", "partner": "A/B" }"""), "bad.json: object 'A', component 'Linker', field 'partner': 'A/B' has no Recorder" },
+        { OneObject("""{ "type": "Linker", "material": "Chrome" }"""), "bad.json: object 'A', component 'Linker', field 'material': no material named 'Chrome'" },
+        { OneObject("""{ "type": "Linker", "clicked": [ { "target": "A", "component": "Linker", "method": "Jump" } ] }"""),
+            "bad.json: object 'A', component 'Linker', field 'clicked[0]': Linker has no public operation 'Jump' without arguments" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_bad_scene_file_fails_the_load_with_one_message_naming_where(string text, string expected)
+    {
+        var library = new SceneLibrary();
+        var error = Assert.Throws<SceneLoadException>(() =>
+        {
+            library.Register(JsonSceneSource.FromText(text, "bad.json", "bad"));
+            new World(new WorldOptions { Scenes = library }).Scenes.LoadNow("bad");
+        });
+        if (expected.EndsWith(": ")) Assert.StartsWith(expected, error.Message);
+        else Assert.Equal(expected, error.Message);
+        Assert.DoesNotContain('\n', error.Message);
+    }
+
+    [Fact]
+    public void A_good_file_sets_every_kind_of_field()
+    {
+        var assets = new AssetLibrary();
+        var chrome = new Material("Chrome");
+        assets.Add(chrome);
+        var library = new SceneLibrary();
+        library.Register(JsonSceneSource.FromText(OneObject("""
+            { "type": "Linker", "speed": 2.5, "number": -3, "mode": "Rolling", "offset": [1, 2, 3], "tint": "#ff000080",
+              "target": "A/B", "pivot": "A", "list": ["A/B"], "material": "Chrome",
+              "clicked": [ { "target": "A", "component": "Linker", "method": "Poke" } ] }
+            """), "good.json", "good"));
+        var world = new World(new WorldOptions { Scenes = library, Assets = assets });
+        world.Scenes.LoadNow("good");
+
+        var a = world.FindObject("A")!;
+        var link = a.GetComponent<Linker>()!;
+        Assert.Equal(2.5f, link.speed);
+        Assert.Equal(-3, link.number);
+        Assert.Equal(Vector3Probe.Rolling, link.mode);
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 3), link.offset);
+        Assert.Equal(new Rgba(1f, 0f, 0f, 128 / 255f), link.tint);
+        Assert.Same(world.FindObject("A/B"), link.target);
+        Assert.Same(a.Transform, link.pivot);
+        Assert.Equal([world.FindObject("A/B")!], link.list);
+        Assert.Same(chrome, link.material);
+        link.clicked!.Invoke();
+        Assert.Equal(1, link.Pokes);
+    }
+}

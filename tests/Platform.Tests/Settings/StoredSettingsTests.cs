@@ -1,0 +1,111 @@
+using Wobblox.Platform;
+
+namespace Wobblox.Tests;
+
+public class StoredSettingsTests
+{
+    private static StoredSettings Open(TempFolder folder, GameLog? log = null) =>
+        new(folder.File(StoredSettings.FileName), log ?? new GameLog());
+
+    [Fact]
+    public void Values_survive_a_restart_and_deleted_keys_read_as_their_default()
+    {
+        using var folder = new TempFolder();
+        var first = Open(folder);
+        first.SetInt("LevelNum", 3);
+        first.SetInt("LevelNum_D", -42);
+        first.SetInt("noads", 1);
+        first.DeleteKey("noads");
+
+        var second = Open(folder);
+        Assert.Equal(3, second.GetInt("LevelNum"));
+        Assert.Equal(-42, second.GetInt("LevelNum_D"));
+        Assert.Equal(0, second.GetInt("noads"));
+        Assert.Equal(5, second.GetInt("noads", 5));
+        Assert.False(second.HasKey("noads"));
+        Assert.False(File.Exists(folder.File(StoredSettings.FileName + ".tmp")));
+    }
+
+    [Fact]
+    public void A_missing_file_reads_as_empty_without_an_error()
+    {
+        using var folder = new TempFolder();
+        var log = new GameLog();
+        var settings = Open(folder, log);
+        Assert.Empty(settings.All);
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void A_crash_between_the_temporary_write_and_the_rename_leaves_the_old_value_readable()
+    {
+        using var folder = new TempFolder();
+        Open(folder).SetInt("LevelNum", 2);
+        // The next write got as far as a half-written temporary file.
+        File.WriteAllText(folder.File(StoredSettings.FileName + ".tmp"), "{ \"LevelNum\": 3, \"Lev");
+
+        var log = new GameLog();
+        var restarted = Open(folder, log);
+        Assert.Equal(2, restarted.GetInt("LevelNum"));
+        Assert.Empty(log.Lines);
+
+        restarted.SetInt("LevelNum", 4);
+        Assert.Equal(4, Open(folder).GetInt("LevelNum"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("{ \"LevelNum\": 3, \"hand\"")]
+    [InlineData("{ \"LevelNum\": \"three\" }")]
+    [InlineData("{ \"LevelNum\": 3000000000 }")]
+    [InlineData("[1, 2]")]
+    [InlineData("null")]
+    [InlineData("\u0000\u0001garbage")]
+    public void A_damaged_file_is_logged_moved_aside_and_read_as_empty(string damaged)
+    {
+        using var folder = new TempFolder();
+        string file = folder.File(StoredSettings.FileName);
+        File.WriteAllText(file, damaged);
+        var log = new GameLog();
+
+        var settings = Open(folder, log);
+
+        Assert.Empty(settings.All);
+        var error = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains("moved aside", error.Text);
+        Assert.False(File.Exists(file));
+        string aside = Assert.Single(Directory.GetFiles(folder.Path, StoredSettings.FileName + ".corrupt-*"));
+        Assert.Equal(damaged, File.ReadAllText(aside));
+
+        // Later writes start a fresh file and leave the damaged one alone.
+        settings.SetInt("hand", 1);
+        Assert.Equal(1, Open(folder).GetInt("hand"));
+        Assert.Equal(damaged, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void Settings_without_a_file_live_in_memory()
+    {
+        var settings = new StoredSettings(null, new GameLog());
+        settings.SetInt("reward1", 1);
+        Assert.Equal(1, settings.GetInt("reward1"));
+    }
+
+    [Theory]
+    [InlineData("/xdg", "/home/ann", "/xdg/wobblox")]
+    [InlineData("relative/xdg", "/home/ann", "/home/ann/.local/share/wobblox")]
+    [InlineData("", "/home/ann", "/home/ann/.local/share/wobblox")]
+    [InlineData(null, "/root", "/root/.local/share/wobblox")]
+    public void The_data_directory_follows_the_environment(string? xdg, string home, string expected)
+    {
+        string? Env(string name) => name switch
+        {
+            "XDG_DATA_HOME" => xdg,
+            "HOME" => home,
+            _ => null,
+        };
+        Assert.Equal(expected, DataDirectory.Default(Env));
+    }
+}

@@ -1,0 +1,23 @@
+using Wobblox.Platform;
+
+namespace Wobblox.Tests;
+
+/// <summary>Worlds for tests: scenes given as scene-file text, the test components registered.</summary>
+internal static class TestWorlds
+{
+    static TestWorlds() => ComponentCatalog.Register(typeof(TestWorlds).Assembly);
+
+    /// <summary>A world whose library holds the given scenes (name → scene-file text); the first is loaded.</summary>
+    public static World WithScenes(params (string Name, string Json)[] scenes)
+    {
+        var library = new SceneLibrary();
+        foreach (var (name, json) in scenes) library.Register(JsonSceneSource.FromText(json, name + ".json", name));
+        library.SetBuildList(scenes.Select(s => s.Name));
+        var world = new World(new WorldOptions { Scenes = library });
+        if (scenes.Length > 0) world.Scenes.LoadNow(scenes[0].Name);
+        return world;
+    }
+
+    /// <summary>A world with one empty scene.</summary>
+    public static World Empty() => WithScenes(("empty", """{ "objects": [] }"""));
+}
