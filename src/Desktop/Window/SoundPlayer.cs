@@ -21,8 +21,11 @@ internal sealed class SoundPlayer : IDisposable
     {
         this.assets = assets;
         sweeper = new DestroyedKeys<AudioSource, int>(seenPlays);
-        Raylib.InitAudioDevice();
-        ready = Raylib.IsAudioDeviceReady();
+        if (AudioDeviceProbe.MayHaveDevice())
+        {
+            Raylib.InitAudioDevice();
+            ready = Raylib.IsAudioDeviceReady();
+        }
         if (!ready) log.Info("No audio device: running without sound");
     }
 
