@@ -91,26 +91,26 @@ internal sealed class SoundPlayer : IDisposable
             music.Looping = true;
         }
 
-        private bool Playing { get; set; }
+        private bool playing;
 
         public void Want(float volume, long frame)
         {
             wantedFrame = frame;
             Raylib.SetMusicVolume(music, volume);
-            if (!Playing)
+            if (!playing)
             {
                 Raylib.PlayMusicStream(music);
-                Playing = true;
+                playing = true;
             }
         }
 
         public void Update(long frame)
         {
-            if (!Playing) return;
+            if (!playing) return;
             if (wantedFrame != frame)
             {
                 Raylib.StopMusicStream(music);
-                Playing = false;
+                playing = false;
                 return;
             }
             Raylib.UpdateMusicStream(music);
