@@ -83,6 +83,7 @@ internal sealed class SoundPlayer : IDisposable
         private readonly byte[] wav;
         private Music music;
         private long wantedFrame = -1;
+        private bool playing;
 
         public LoopingClip(byte[] wav)
         {
@@ -90,8 +91,6 @@ internal sealed class SoundPlayer : IDisposable
             music = Raylib.LoadMusicStreamFromMemory(".wav", this.wav);
             music.Looping = true;
         }
-
-        private bool playing;
 
         public void Want(float volume, long frame)
         {
