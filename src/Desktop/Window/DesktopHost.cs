@@ -26,7 +26,7 @@ internal sealed class DesktopHost
         int result = 0;
         var textures = new TextureCache(world.Log);
         var ads = new AdOverlayRenderer();
-        using (var scene = new SceneRenderer(textures))
+        using (var scene = new SceneRenderer(textures, world.Log))
         using (var ui = new UiRenderer(textures, options.FontPath))
         using (var sound = new SoundPlayer(world.Assets, world.Log))
         {
