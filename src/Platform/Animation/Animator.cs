@@ -3,7 +3,8 @@ namespace Wobblox.Platform;
 /// <summary>
 /// Plays named states of keyframed clips on its object and its children. <see cref="Play"/> enters
 /// a state at once; a trigger takes the first transition that leaves the current state (or any
-/// state) and stays set until one does. Evaluated every frame.
+/// state) and stays set until one does. Evaluated every frame; a state that does not loop writes
+/// its last pose once at its end and then leaves the objects alone.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -24,6 +25,9 @@ public sealed class Animator : Component
     private AnimatorState? current;
     private AnimationClip? currentClip;
     private float stateTime;
+
+    // A finished state that does not loop has written its last pose and leaves the objects to the game.
+    private bool holding;
 
     public string? CurrentState => current?.name;
 
@@ -72,8 +76,11 @@ public sealed class Animator : Component
             Apply(currentClip, stateTime % length);
             return;
         }
+        if (holding) return;
         Apply(currentClip, MathF.Min(stateTime, length));
-        if (stateTime >= length && current.next.Length > 0) Play(current.next);
+        if (stateTime < length) return;
+        if (current.next.Length > 0) Play(current.next);
+        else holding = true;
     }
 
     private void Enter(AnimatorState state)
@@ -81,6 +88,7 @@ public sealed class Animator : Component
         current = state;
         currentClip = FindClip(state.clip);
         stateTime = 0f;
+        holding = false;
         if (currentClip is null && state.clip.Length > 0) Log.Error($"Animator on {Object.Path} has no clip '{state.clip}'");
         if (currentClip != null) Apply(currentClip, 0f);
         TakeTransition();

@@ -104,6 +104,21 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_finished_state_leaves_its_objects_to_the_game()
+    {
+        var (world, animator, head) = Load();
+        animator.Play("Down");
+        animator.states.Single(s => s.name == "Down").next = "";
+        TestWorlds.Run(world, 60, 0.02f);
+        Assert.Equal(0f, head.LocalPosition.Y, 4);
+
+        head.LocalPosition = new Vector3(4, 4, 4);
+        TestWorlds.Run(world, 5, 0.02f);
+        Assert.Equal(new Vector3(4, 4, 4), head.LocalPosition);
+        Assert.Equal("Down", animator.CurrentState);
+    }
+
+    [Fact]
     public void A_looping_state_wraps_around_its_clip()
     {
         var (world, animator, head) = Load();
