@@ -27,7 +27,7 @@ public static class PlayCommand
 
     private static int Run(GameSession session, CommandIO io)
     {
-        int result = new DesktopHost().Run(session.World, new HostOptions { FontPath = FontFile.In(session.ContentRoot) });
-        return result == 0 ? ExitCodes.Success : io.Fail("the game window could not run", ExitCodes.Failure);
+        var result = new DesktopHost().Run(session.World, new HostOptions { FontPath = FontFile.In(session.ContentRoot) });
+        return result == HostResult.NoWindow ? io.Fail(HostMessages.NoWindow, ExitCodes.Failure) : ExitCodes.Success;
     }
 }

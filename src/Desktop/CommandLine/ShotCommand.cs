@@ -33,7 +33,7 @@ public static class ShotCommand
         if (!output.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new CommandFailure("--out must name a .png file", ExitCodes.Usage);
         using var session = GameSession.Start(options, io);
         var player = session.Script is null ? null : new InputScriptPlayer(session.Script, session.World.Input);
-        int result = new DesktopHost().Run(session.World, new HostOptions
+        var result = new DesktopHost().Run(session.World, new HostOptions
         {
             Frames = frames,
             ScreenshotPath = output,
@@ -44,7 +44,8 @@ public static class ShotCommand
             FontPath = FontFile.In(session.ContentRoot),
             BeforeFrame = dt => player?.FeedFrame(dt),
         });
-        if (result != 0) return io.Fail($"{output}: the screenshot could not be written", ExitCodes.Failure);
+        if (result == HostResult.NoWindow) return io.Fail(HostMessages.NoWindow, ExitCodes.Failure);
+        if (result == HostResult.ScreenshotFailed) return io.Fail($"{output}: the screenshot could not be written", ExitCodes.Failure);
         io.Output.WriteLine($"Wrote {output} after {frames} frames of scene '{session.World.Scenes.ActiveScene.Name}'.");
         return ExitCodes.Success;
     }

@@ -16,14 +16,16 @@ internal sealed class DesktopHost
 
     private readonly FrameStats stats = new();
 
-    /// <summary>Returns 0, or 1 when the screenshot could not be written.</summary>
-    public int Run(World world, HostOptions options)
+    public HostResult Run(World world, HostOptions options)
     {
+        // Opening a window without a display crashes inside the library; say so instead.
+        if (!DisplayProbe.HasDisplay()) return HostResult.NoWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Screen.ReferenceWidth, Screen.ReferenceHeight, Title);
+        if (!Raylib.IsWindowReady()) return HostResult.NoWindow;
         Raylib.SetTargetFPS(options.TargetFps);
-        int result = 0;
+        var result = HostResult.Ran;
         var textures = new TextureCache(world.Log);
         var ads = new AdOverlayRenderer();
         using (var scene = new SceneRenderer(textures, world.Log))
@@ -41,7 +43,7 @@ internal sealed class DesktopHost
                 ads.Draw(world);
                 sound.Update(world);
                 stats.EndDraw(frame);
-                if (capture && !Capture(options.ScreenshotPath!, world.Log)) result = 1;
+                if (capture && !Capture(options.ScreenshotPath!, world.Log)) result = HostResult.ScreenshotFailed;
                 Raylib.EndDrawing();
             };
             while (!Raylib.WindowShouldClose())

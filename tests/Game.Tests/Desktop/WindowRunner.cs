@@ -15,13 +15,29 @@ internal static class WindowRunner
         return null;
     }
 
-    /// <summary>Runs <c>wobblox</c> with <paramref name="args"/>; returns its exit code and output.</summary>
+    /// <summary>Runs <c>wobblox</c> with <paramref name="args"/> where it can open a window; returns its exit code and output.</summary>
     public static (int ExitCode, string Output) Run(params string[] args)
     {
         var (file, prefix) = Launcher() ?? throw new InvalidOperationException("no way to open a window");
-        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var info = new ProcessStartInfo(file);
         foreach (var a in prefix) info.ArgumentList.Add(a);
         if (file != "dotnet") info.ArgumentList.Add("dotnet");
+        return Start(info, args);
+    }
+
+    /// <summary>Runs <c>wobblox</c> with <paramref name="args"/> and no display at all.</summary>
+    public static (int ExitCode, string Output) RunWithoutDisplay(params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet");
+        info.Environment.Remove("DISPLAY");
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        return Start(info, args);
+    }
+
+    private static (int ExitCode, string Output) Start(ProcessStartInfo info, string[] args)
+    {
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "wobblox.dll"));
         foreach (var a in args) info.ArgumentList.Add(a);
         using var process = Process.Start(info)!;

@@ -47,6 +47,25 @@ public class WindowSmokeTests
         Assert.Contains(".png", output);
     }
 
+    [Theory]
+    [InlineData("shot", "--scene", "demo", "--out", "never.png")]
+    [InlineData("play", "--scene", "demo")]
+    public void Without_a_display_the_window_commands_fail_with_one_line(params string[] args)
+    {
+        string dir = Directory.CreateTempSubdirectory("wobblox-nodisplay").FullName;
+        try
+        {
+            var (code, output) = WindowRunner.RunWithoutDisplay([.. args, "--data-dir", dir]);
+            Assert.Equal(1, code);
+            Assert.Contains("wobblox: no window could be opened", output);
+            Assert.False(File.Exists("never.png"));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     private static int Red(int key) => key >> 10;
 
     private static int Green(int key) => (key >> 5) & 31;
