@@ -264,7 +264,7 @@ public sealed class SimulatedAdsSdkTests : IDisposable
     }
 
     [Fact]
-    public void A_banner_is_displayed_once_shown_and_loaded_until_hidden_or_destroyed()
+    public void A_banner_is_displayed_once_loaded_until_hidden_or_destroyed()
     {
         var view = (SimulatedBannerView)sdk.CreateBannerView("banner", AdSize.Banner, AdPosition.Bottom);
         var events = new List<string>();
@@ -272,17 +272,24 @@ public sealed class SimulatedAdsSdkTests : IDisposable
         view.ImpressionRecorded += () => events.Add("impression");
         view.Paid += v => events.Add($"paid {v.Value}");
 
-        view.Show();
-        Assert.False(view.IsDisplayed);
         view.LoadAd(new AdRequest());
-        RunFor(1.0);
+        RunFor(1.0 - Dt);
+        Assert.False(view.IsDisplayed);
+        Frames(1);
         Assert.True(view.IsDisplayed);
         Assert.Equal(new[] { "loaded", "impression", "paid 1000" }, events);
 
         view.Hide();
         Assert.False(view.IsDisplayed);
         view.Show();
+        Assert.True(view.IsDisplayed);
         Assert.Equal(3, events.Count);
+        view.Hide();
+        view.LoadAd(new AdRequest());
+        RunFor(1.0);
+        Assert.Equal(4, events.Count);
+        view.Show();
+        Assert.Equal(new[] { "loaded", "impression", "paid 1000", "loaded", "impression", "paid 1000" }, events);
         view.Destroy();
         Assert.False(view.IsDisplayed);
         Assert.DoesNotContain(view, sdk.Banners);
