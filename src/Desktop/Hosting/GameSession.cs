@@ -26,7 +26,7 @@ public sealed class GameSession : IDisposable
     {
         var script = options.InputFile is null ? null : ReadScript(options.InputFile);
         var content = GameContent.Load(options.ContentDir);
-        string scene = StartScene(options.Scene, content.Scenes);
+        string scene = options.LevelFile is null ? StartScene(options.Scene, content.Scenes) : LevelScene.Register(options.LevelFile, content.Scenes);
         string? dataDir = options.DataDir ?? DataDirectory.Default();
         GameComponents.Register();
         var world = new World(new WorldOptions

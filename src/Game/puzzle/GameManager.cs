@@ -33,6 +33,7 @@ public sealed class GameManager : Component
     /// <summary>Runs when the last moving cube has stopped.</summary>
     public void CheckLevelCompletion()
     {
+        ShowInterstitial();
         if (!m_CheckGame) return;
         int success = 0;
         foreach (var checkpoint in m_Checkpoints)
@@ -54,11 +55,17 @@ public sealed class GameManager : Component
 
     public IEnumerator LevelComplete()
     {
+        ShowInterstitial();
         m_Animator.Play(LevelCompleteState);
         if (m_CameraController != null) m_CameraController.m_LevelComplete = true;
         yield return new WaitSeconds(m_AnimationClipsLength[LevelCompleteState]);
         if (m_NextLevelName != "") Scenes.Load(m_NextLevelName);
         else Log.Info("Assign the var 'NextLevelName' of the component 'GameManager' to load a next level.");
+    }
+
+    private static void ShowInterstitial()
+    {
+        if (Alive(AdsController.instance)) AdsController.instance!.ShowInterstitialAd();
     }
 
     public IEnumerator ReloadLevelRoutine()
