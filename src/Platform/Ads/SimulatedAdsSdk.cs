@@ -174,7 +174,7 @@ public sealed class SimulatedAdsSdk : IAdsSdk, IMainThreadPump
         {
             if (outcome.Filled) SetUnitState(view.Unit, AdUnitState.Ready);
             else Failed(view.Unit, outcome);
-            completed(outcome.Filled, new LoadAdError(outcome.ErrorMessage ?? profile.NoFillMessage));
+            completed(outcome.Filled, outcome.Filled ? null : new LoadAdError(outcome.ErrorMessage ?? profile.NoFillMessage));
         });
     }
 

@@ -78,6 +78,19 @@ public sealed class SimulatedAdsSdkTests : IDisposable
     }
 
     [Fact]
+    public void A_completion_due_in_a_frame_runs_before_that_frames_per_frame_hooks()
+    {
+        var probe = world.CreateObject("Probe").AddComponent<UpdateProbe>();
+        var result = LoadInterstitial("unit");
+        probe.Check = () => result.Calls;
+        RunFor(1.0);
+
+        // The load completes in the last frame run, and that frame's update already sees it.
+        Assert.Equal(1, result.Calls);
+        Assert.Equal(new[] { 0, 1 }, probe.Seen[^2..]);
+    }
+
+    [Fact]
     public void Scripted_outcomes_come_first_and_in_order()
     {
         sdk.Script("unit", AdLoadOutcome.Error("Timeout."), AdLoadOutcome.Empty, AdLoadOutcome.Fill);
@@ -370,4 +383,13 @@ public sealed class SimulatedAdsSdkTests : IDisposable
         Assert.NotEqual(main, before);
         Assert.Equal(main, after);
     }
+}
+
+/// <summary>Notes in every per-frame hook what <see cref="Check"/> reads.</summary>
+public sealed class UpdateProbe : Component
+{
+    public Func<int> Check { get; set; } = () => 0;
+    public List<int> Seen { get; } = new();
+
+    protected internal override void OnUpdate() => Seen.Add(Check());
 }
