@@ -243,7 +243,12 @@ public sealed class SimulatedAdsSdkTests : IDisposable
         Frames(1);
         Assert.NotNull(sdk.Overlay);
 
-        // A press on the ad itself is a click.
+        // A swipe over the ad is nothing, a tap on it is a click.
+        world.Input.FeedFinger(true, new Vector2(100, 100));
+        Frames(1);
+        world.Input.FeedFinger(false, new Vector2(160, 100));
+        Frames(1);
+        Assert.DoesNotContain("clicked", events);
         world.Input.FeedFinger(true, new Vector2(100, 100));
         Frames(1);
         Assert.Equal(0, world.Input.TouchCount);
