@@ -38,4 +38,5 @@ awk '/(Passed|Failed)! +- +Failed:/ {
 
 # Levels check: every puzzle map compiles and is solvable (added with the puzzle levels).
 
-# Window smoke test under Xvfb (added with the window).
+# The window smoke test (tests/Game.Tests/Desktop/WindowSmokeTests) runs with the tests above: it takes a
+# shot of the demo scene under xvfb-run and checks the picture is not blank.

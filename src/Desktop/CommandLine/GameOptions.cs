@@ -14,4 +14,7 @@ public sealed record GameOptions
 
     /// <summary>The content folder; none means the nearest "content" folder above the program.</summary>
     public string? ContentDir { get; init; }
+
+    /// <summary>Reports no network to the game whatever the machine's state.</summary>
+    public bool Offline { get; init; }
 }

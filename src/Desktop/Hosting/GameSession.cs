@@ -21,7 +21,8 @@ public sealed class GameSession : IDisposable
     public string ContentRoot { get; }
     public InputScript? Script { get; }
 
-    public static GameSession Start(GameOptions options, CommandIO io)
+    /// <param name="windowed">Whether a window and a player are there (the simulated ads SDK works differently headless).</param>
+    public static GameSession Start(GameOptions options, CommandIO io, bool windowed = false)
     {
         var script = options.InputFile is null ? null : ReadScript(options.InputFile);
         var content = GameContent.Load(options.ContentDir);
@@ -38,6 +39,7 @@ public sealed class GameSession : IDisposable
             LogOutput = io.Output,
             LogErrors = io.Errors,
         });
+        SimulatedAdsSetup.Install(world, content.Root, options.Offline, windowed);
         if (dataDir is null) world.Log.Info("No data directory could be found (XDG_DATA_HOME and HOME are unset); settings are kept in memory only.");
         try
         {

@@ -27,6 +27,7 @@ internal sealed class DesktopHost
         Raylib.SetTargetFPS(options.TargetFps);
         int result = 0;
         var textures = new TextureCache(world.Log);
+        var ads = new AdOverlayRenderer();
         using (var scene = new SceneRenderer(textures))
         using (var ui = new UiRenderer(textures, options.FontPath))
         using (var sound = new SoundPlayer(world.Assets, world.Log))
@@ -39,6 +40,7 @@ internal sealed class DesktopHost
                 Raylib.BeginDrawing();
                 scene.Draw(world);
                 ui.Draw(world);
+                ads.Draw(world);
                 sound.Update(world);
                 stats.EndDraw(frame);
                 if (capture && !Capture(options.ScreenshotPath!, world.Log)) result = 1;

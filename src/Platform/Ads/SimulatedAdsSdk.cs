@@ -62,6 +62,12 @@ public sealed class SimulatedAdsSdk : IAdsSdk, IMainThreadPump
 
     public bool IsOverlayOpen => Overlay != null || Inspector != null;
 
+    /// <summary>
+    /// For runs with nobody at the pointer: a full-screen ad closes itself this many seconds after
+    /// it opened, once it can be closed. None (the default) waits for the close button.
+    /// </summary>
+    public float? AutoCloseAfter { get; set; }
+
     /// <summary>Every banner view that exists (not destroyed), in creation order.</summary>
     public IReadOnlyList<SimulatedBannerView> Banners => banners;
 
@@ -127,7 +133,11 @@ public sealed class SimulatedAdsSdk : IAdsSdk, IMainThreadPump
     {
         if (dueCompletions.Count > 0) PostDueCompletions();
         for (int n = mainThread.Count; n > 0 && mainThread.TryDequeue(out var work); n--) work();
-        Overlay?.Advance(world.Clock.FrameDeltaTime);
+        if (Overlay is { } overlay)
+        {
+            overlay.Advance(world.Clock.FrameDeltaTime);
+            if (overlay.OpenFor >= AutoCloseAfter) overlay.Close();
+        }
         if (IsOverlayOpen) TakePointer();
     }
 

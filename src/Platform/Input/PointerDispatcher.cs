@@ -1,17 +1,63 @@
+using System.Numerics;
+
 namespace Wobblox.Platform;
 
 /// <summary>
-/// Sends pointer over, down, drag and up to the components of the object whose collider lies
-/// under the pointer, after on-screen buttons have had their chance to take it.
+/// Sends pointer hooks to the components of the object whose collider lies first under the pointer
+/// (solid or trigger, as the pointer picks whatever is drawn there): over on every frame the pointer is
+/// over it, down on the frame it is pressed there; then drag on every frame the pointer stays pressed,
+/// even off the object, and up on release. On-screen buttons may take the pointer first.
 /// </summary>
 public sealed class PointerDispatcher
 {
     private readonly World world;
+    private SceneObject? held;
 
-    internal PointerDispatcher(World world) => this.world = world;
+    internal PointerDispatcher(World world)
+    {
+        this.world = world;
+        PointerRay = point => Camera.Main(world)?.ScreenPointToRay(point);
+    }
+
+    /// <summary>The ray into the world under a screen point, or none; the main camera's unless the rendering side sets another.</summary>
+    public Func<Vector2, Ray?>? PointerRay { get; set; }
+
+    /// <summary>Whether an on-screen control under a screen point takes the pointer, so the world does not see it.</summary>
+    public Func<Vector2, bool>? PointerCapturedByUi { get; set; }
+
+    /// <summary>How far into the world the pointer reaches.</summary>
+    public float MaxDistance { get; set; } = float.PositiveInfinity;
+
+    /// <summary>The object the last press landed on, while the pointer stays pressed.</summary>
+    public SceneObject? Held => held;
 
     internal void Dispatch()
     {
-        _ = world;
+        var input = world.Input;
+        var under = input.Suppressed ? null : ObjectUnder(input.PointerPosition);
+        if (input.PointerPressedThisFrame)
+        {
+            held = under;
+            if (under != null) ComponentMessenger.Send(under, new PointerMessage(PointerHook.Down));
+        }
+        else if (held != null && input.PointerHeld)
+        {
+            ComponentMessenger.Send(held, new PointerMessage(PointerHook.Drag));
+        }
+        else if (held != null)
+        {
+            var released = held;
+            held = null;
+            ComponentMessenger.Send(released, new PointerMessage(PointerHook.Up));
+        }
+        if (under != null) ComponentMessenger.Send(under, new PointerMessage(PointerHook.Over));
+    }
+
+    private SceneObject? ObjectUnder(Vector2 point)
+    {
+        if (PointerRay is null || PointerCapturedByUi?.Invoke(point) == true) return null;
+        if (PointerRay(point) is not { } ray) return null;
+        var hit = world.Physics.Pick(ray, MaxDistance, includeTriggers: true);
+        return hit.Collider?.Object;
     }
 }

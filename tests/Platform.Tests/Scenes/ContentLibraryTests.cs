@@ -43,12 +43,13 @@ public class ContentLibraryTests
     {
         string root = ContentLibrary.Locate() ?? throw new InvalidOperationException("no content folder above the tests");
         var content = ContentLibrary.Load(root, [new TestExtension()]);
-        Assert.Equal("demo", content.Scenes.BuildList[0]);
+        // Build index 0 is the boot scene, made of game components; the first playable scene follows it.
+        Assert.Equal(["boot", "demo"], content.Scenes.BuildList.Take(2));
 
         var world = new World(new WorldOptions { Scenes = content.Scenes, Assets = content.Assets });
-        world.Scenes.LoadNow(content.Scenes.BuildList[0]);
+        world.Scenes.LoadNow(content.Scenes.BuildList[1]);
         world.RunFrame(1f / 60f);
-        Assert.Equal(0, world.Scenes.ActiveScene.BuildIndex);
+        Assert.Equal(1, world.Scenes.ActiveScene.BuildIndex);
         Assert.Equal(Camera.MainCameraTag, Camera.Main(world)!.Tag);
         Assert.NotNull(world.FindFirst<Light>());
         Assert.True(world.FindAll<BoxCollider>().Length >= 3);

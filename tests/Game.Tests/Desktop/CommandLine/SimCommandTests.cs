@@ -26,7 +26,7 @@ public sealed class SimCommandTests : IDisposable
     [Fact]
     public void Ten_frames_of_the_demo_scene_are_dumped()
     {
-        var (code, output, errors) = Run("sim", "--frames", "10", "--dump", In("out.json"), "--data-dir", In("data"));
+        var (code, output, errors) = Run("sim", "--scene", "demo", "--frames", "10", "--dump", In("out.json"), "--data-dir", In("data"));
 
         Assert.Equal(0, code);
         Assert.Equal("", errors);
@@ -34,7 +34,7 @@ public sealed class SimCommandTests : IDisposable
         using var dump = JsonDocument.Parse(File.ReadAllText(In("out.json")));
         var root = dump.RootElement;
         Assert.Equal("demo", root.GetProperty("scene").GetString());
-        Assert.Equal(0, root.GetProperty("buildIndex").GetInt32());
+        Assert.Equal(1, root.GetProperty("buildIndex").GetInt32());
         Assert.Equal(10, root.GetProperty("frame").GetInt32());
         Assert.Equal(10 / 60.0, root.GetProperty("time").GetDouble(), 5);
         var objects = root.GetProperty("objects").EnumerateArray().ToList();
@@ -58,7 +58,7 @@ public sealed class SimCommandTests : IDisposable
     {
         Directory.CreateDirectory(In("data"));
         File.WriteAllText(Path.Combine(In("data"), "settings.json"), """{ "LevelNum": 3, "hand": 1 }""");
-        var (code, _, _) = Run("sim", "--frames", "1", "--dump", In("a.json"), "--data-dir", In("data"));
+        var (code, _, _) = Run("sim", "--scene", "demo", "--frames", "1", "--dump", In("a.json"), "--data-dir", In("data"));
         Assert.Equal(0, code);
         using (var dump = JsonDocument.Parse(File.ReadAllText(In("a.json"))))
         {
@@ -68,7 +68,7 @@ public sealed class SimCommandTests : IDisposable
         }
 
         File.WriteAllText(Path.Combine(In("data"), "settings.json"), """{ "LevelNum": """);
-        var (code2, _, errors) = Run("sim", "--frames", "1", "--dump", In("b.json"), "--data-dir", In("data"));
+        var (code2, _, errors) = Run("sim", "--scene", "demo", "--frames", "1", "--dump", In("b.json"), "--data-dir", In("data"));
         Assert.Equal(0, code2);
         using var broken = JsonDocument.Parse(File.ReadAllText(In("b.json")));
         Assert.Empty(broken.RootElement.GetProperty("settings").EnumerateObject());
@@ -89,8 +89,8 @@ public sealed class SimCommandTests : IDisposable
 
     public static TheoryData<string[], int, string> Failures => new()
     {
-        { ["sim", "--scene", "no-such-scene"], 1, "wobblox: unknown scene 'no-such-scene' (scenes: demo)" },
-        { ["play", "--scene", "no-such-scene"], 1, "wobblox: unknown scene 'no-such-scene' (scenes: demo)" },
+        { ["sim", "--scene", "no-such-scene"], 1, "wobblox: unknown scene 'no-such-scene' (scenes: boot, demo)" },
+        { ["play", "--scene", "no-such-scene"], 1, "wobblox: unknown scene 'no-such-scene' (scenes: boot, demo)" },
         { ["sim", "--frames", "many"], 2, "wobblox: --frames must be a whole number of 0 or more, not 'many'" },
         { ["sim", "--frames", "-1"], 2, "wobblox: --frames must be a whole number of 0 or more, not '-1'" },
         { ["sim", "--dt", "0"], 2, "wobblox: --dt must be a number of seconds above 0, not '0'" },
@@ -128,7 +128,7 @@ public sealed class SimCommandTests : IDisposable
         Assert.Equal(1, code);
         Assert.StartsWith($"wobblox: {In("missing.txt")}: cannot be read: ", Assert.Single(Lines(errors)));
 
-        (code, _, errors) = Run("sim", "--frames", "1", "--dump", In("no/such/folder/out.json"), "--data-dir", In("data"));
+        (code, _, errors) = Run("sim", "--scene", "demo", "--frames", "1", "--dump", In("no/such/folder/out.json"), "--data-dir", In("data"));
         Assert.Equal(1, code);
         Assert.StartsWith($"wobblox: {In("no/such/folder/out.json")}: cannot be written: ", Assert.Single(Lines(errors)));
     }

@@ -1,0 +1,8 @@
+namespace Wobblox.Platform;
+
+internal enum PhysicsEventKind
+{
+    TriggerEnter,
+    TriggerExit,
+    ContactBegin,
+}
