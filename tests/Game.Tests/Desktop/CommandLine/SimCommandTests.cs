@@ -84,13 +84,13 @@ public sealed class SimCommandTests : IDisposable
         var (code, output, _) = Run("sim", "--frames", "5", "--dt", "0.05", "--input", In("moves.txt"), "--data-dir", In("data"));
         Assert.Equal(0, code);
         // swipe 3 + hold 3 + 10 still + key 1 + axis 5 + tap 2 + drag 1 + 10 + 1 + wait 20
-        Assert.Contains("Ran 56 frames of scene 'demo'", output);
+        Assert.Contains("Ran 56 frames of scene '01-first-roll'", output);
     }
 
     public static TheoryData<string[], int, string> Failures => new()
     {
-        { ["sim", "--scene", "no-such-scene"], 1, "wobblox: unknown scene 'no-such-scene' (scenes: boot, demo)" },
-        { ["play", "--scene", "no-such-scene"], 1, "wobblox: unknown scene 'no-such-scene' (scenes: boot, demo)" },
+        { ["sim", "--scene", "no-such-scene"], 1, "wobblox: unknown scene 'no-such-scene' (scenes: 01-first-roll, 02-round-the-corner, 03-little-maze, 04-first-slide, 05-slide-maze, 06-two-at-once, 07-held-back, 08-roll-and-slide, 09-three-cubes, 10-staircase, 11-first-push, 12-push-around, 13-push-a-row, 14-fixed-in-the-way, 15-push-through, 16-through-and-round, 17-kick-after, 18-kick-round, 19-kick-chain, 20-two-kickers, 21-pushers-and-sliders, 22-fixed-relay, 23-crowded-yard, 24-grand-finale, boot, demo)" },
+        { ["play", "--scene", "no-such-scene"], 1, "wobblox: unknown scene 'no-such-scene' (scenes: 01-first-roll, 02-round-the-corner, 03-little-maze, 04-first-slide, 05-slide-maze, 06-two-at-once, 07-held-back, 08-roll-and-slide, 09-three-cubes, 10-staircase, 11-first-push, 12-push-around, 13-push-a-row, 14-fixed-in-the-way, 15-push-through, 16-through-and-round, 17-kick-after, 18-kick-round, 19-kick-chain, 20-two-kickers, 21-pushers-and-sliders, 22-fixed-relay, 23-crowded-yard, 24-grand-finale, boot, demo)" },
         { ["sim", "--frames", "many"], 2, "wobblox: --frames must be a whole number of 0 or more, not 'many'" },
         { ["sim", "--frames", "-1"], 2, "wobblox: --frames must be a whole number of 0 or more, not '-1'" },
         { ["sim", "--dt", "0"], 2, "wobblox: --dt must be a number of seconds above 0, not '0'" },
