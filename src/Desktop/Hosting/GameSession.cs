@@ -76,7 +76,7 @@ public sealed class GameSession : IDisposable
             return scenes.BuildList.Count > 0 ? scenes.BuildList[0] : throw new CommandFailure("the build list is empty; give a scene with --scene NAME");
         }
         if (scenes.Contains(requested)) return requested;
-        throw new CommandFailure($"unknown scene '{requested}' (scenes: {string.Join(", ", scenes.Names.Order(StringComparer.Ordinal))})");
+        throw new CommandFailure($"unknown scene '{requested}' (the build list: {string.Join(", ", scenes.BuildList)})");
     }
 
     public void Dispose() => World.Dispose();
