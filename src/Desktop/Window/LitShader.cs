@@ -36,6 +36,9 @@ internal sealed class LitShader : IDisposable
         in vec3 fragNormal;
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        uniform mat4 lightViewProjection;
+        uniform float shadowStrength;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -43,27 +46,41 @@ internal sealed class LitShader : IDisposable
         uniform vec3 specularColor;
         uniform vec3 viewPosition;
         out vec4 finalColor;
+        float shadowAt(vec3 n, vec3 toLight)
+        {
+            vec4 l = lightViewProjection * vec4(fragPosition, 1.0);
+            vec3 p = l.xyz / l.w * 0.5 + 0.5;
+            if (shadowStrength <= 0.0 || p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 0.0;
+            float bias = max(0.004 * (1.0 - dot(n, toLight)), 0.0015);
+            vec2 texel = 1.0 / vec2(textureSize(texture1, 0));
+            float shade = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    shade += texture(texture1, p.xy + vec2(x, y) * texel).r < p.z - bias ? 1.0 : 0.0;
+            return shade / 9.0 * shadowStrength;
+        }
         void main()
         {
             vec4 texel = texture(texture0, fragTexCoord);
             vec3 n = normalize(fragNormal);
             vec3 toLight = -normalize(lightDirection);
-            float diffuse = max(dot(n, toLight), 0.0);
+            float lit = 1.0 - shadowAt(n, toLight);
+            float diffuse = max(dot(n, toLight), 0.0) * lit;
             float sky = 0.75 + 0.25 * n.y;
             vec3 toEye = normalize(viewPosition - fragPosition);
-            float spec = pow(max(dot(n, normalize(toLight + toEye)), 0.0), 32.0) * step(0.0, dot(n, toLight));
+            float spec = pow(max(dot(n, normalize(toLight + toEye)), 0.0), 32.0) * step(0.0, dot(n, toLight)) * lit;
             float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.15;
             vec3 fillDirection = normalize(vec3(-toLight.x, 0.4, -toLight.z));
             float fill = max(dot(n, fillDirection), 0.0) * 0.18;
             float direct = 1.0 - dot(ambientColor, vec3(0.3333));
             vec3 base = colDiffuse.rgb * texel.rgb;
             vec3 light = ambientColor * sky + lightColor * (diffuse * direct + fill);
-            vec3 lit = base * light + specularColor * lightColor * spec * 0.25 + rim;
-            finalColor = vec4(lit, colDiffuse.a * texel.a);
+            vec3 shaded = base * light + specularColor * lightColor * spec * 0.25 + rim;
+            finalColor = vec4(shaded, colDiffuse.a * texel.a);
         }
         """;
 
-    private readonly int texOffset, texScale, lightDirection, lightColor, ambientColor, specularColor, viewPosition;
+    private readonly int texOffset, texScale, lightDirection, lightColor, ambientColor, specularColor, viewPosition, lightViewProjection, shadowStrength;
 
     public LitShader()
     {
@@ -75,6 +92,8 @@ internal sealed class LitShader : IDisposable
         ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
         specularColor = Raylib.GetShaderLocation(Shader, "specularColor");
         viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
+        lightViewProjection = Raylib.GetShaderLocation(Shader, "lightViewProjection");
+        shadowStrength = Raylib.GetShaderLocation(Shader, "shadowStrength");
     }
 
     public Shader Shader { get; }
@@ -85,6 +104,13 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, lightColor, color, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, ambientColor, ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, viewPosition, eye, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>The light's view of the shadow map (row vectors) and how dark shadows are, 0 for none.</summary>
+    public void SetShadow(Matrix4x4 worldToLight, float strength)
+    {
+        Raylib.SetShaderValueMatrix(Shader, lightViewProjection, Matrix4x4.Transpose(worldToLight));
+        Raylib.SetShaderValue(Shader, shadowStrength, strength, ShaderUniformDataType.Float);
     }
 
     public void SetSurface(Vector2 offset, Vector2 scale, Vector3 specular)

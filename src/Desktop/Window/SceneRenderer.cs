@@ -5,20 +5,23 @@ using Wobblox.Platform;
 namespace Wobblox.Desktop;
 
 /// <summary>
-/// Draws the world through the main camera: a soft sky, every active mesh renderer lit by the
-/// first directional light (opaque first, then transparent ones far to near), then particles.
-/// Reuses its lists so a steady frame allocates nothing.
+/// Draws the world through the main camera: a soft sky, the shadows of the opaque meshes, every
+/// active mesh renderer lit by the first directional light (opaque first, then transparent ones
+/// far to near), then particles. Reuses its lists so a steady frame allocates nothing.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
+    private const float ShadowStrength = 0.7f;
     private static readonly Rgba DefaultSky = new(0.62f, 0.82f, 0.96f, 1f);
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f));
 
     private readonly LitShader shader = new();
+    private readonly ShadowMap shadows = new();
     private readonly MeshCache meshes;
     private readonly TextureCache textures;
     private readonly List<MeshRenderer> renderers = new();
-    private readonly List<(MeshRenderer Renderer, float Depth)> transparent = new();
+    private readonly List<(MeshRenderer Renderer, GpuMesh Mesh)> opaque = new();
+    private readonly List<(MeshRenderer Renderer, GpuMesh Mesh, float Depth)> transparent = new();
     private readonly List<ParticleEffect> effects = new();
     private readonly Platform.Material fallback = new("Default");
     private Raylib_cs.Material material;
@@ -29,6 +32,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         meshes = new MeshCache(log);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
+        if (shadows.Ready) material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows.Depth;
+        else log.Info("Shadows are off: the device cannot render depth to a texture");
     }
 
     public void Draw(World world)
@@ -40,58 +45,75 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.DrawRectangleGradientV(0, 0, w, h, ColorConversion.Mix(sky, Rgba.White, 0.35f).ToColor(), ColorConversion.Mix(sky, new Rgba(1f, 0.96f, 0.9f), 0.1f).ToColor());
         if (camera is null) return;
 
+        Collect(world, camera);
+        var light = world.FindFirst<Light>();
+        Vector3 lightDirection = light is null ? DefaultLightDirection : light.Transform.Forward;
+        DrawShadows(lightDirection);
+
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.WorldToCameraMatrix));
         Rlgl.DisableBackfaceCulling();
-        SetLight(world, camera);
+        Vector3 color = light is null ? Vector3.One : light.color.ToRgb() * light.intensity;
+        Vector3 ambient = light?.ambient.ToRgb() ?? new Vector3(0.45f, 0.47f, 0.55f);
+        shader.SetLight(lightDirection, color, ambient, camera.Transform.Position);
+        shader.SetShadow(shadows.LightViewProjection, shadows.Ready && opaque.Count > 0 ? ShadowStrength : 0f);
 
-        long frame = world.Clock.FrameCount;
-        renderers.Clear();
-        world.FindAll(renderers);
-        transparent.Clear();
-        var view = camera.WorldToCameraMatrix;
-        foreach (var r in renderers)
-        {
-            var m = r.sharedMaterial ?? fallback;
-            if (m.Transparent || m.Color.A < 1f)
-            {
-                transparent.Add((r, Vector3.Transform(r.Transform.Position, view).Z));
-                continue;
-            }
-            DrawRenderer(r, m, frame);
-        }
+        foreach (var (r, gpu) in opaque) DrawRenderer(r, gpu);
         if (transparent.Count > 0)
         {
             transparent.Sort(FarFirst.Instance);
             Raylib.BeginBlendMode(BlendMode.Alpha);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            foreach (var (r, _) in transparent) DrawRenderer(r, r.sharedMaterial ?? fallback, frame);
+            foreach (var (r, gpu, _) in transparent) DrawRenderer(r, gpu);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
             Raylib.EndBlendMode();
         }
         DrawParticles(world);
         Raylib.EndMode3D();
-        meshes.ReleaseUnused(frame);
+        meshes.ReleaseUnused(world.Clock.FrameCount);
     }
 
-    private void SetLight(World world, Platform.Camera camera)
+    /// <summary>Sorts the active renderers into opaque and transparent draws, with their meshes up to date on the GPU.</summary>
+    private void Collect(World world, Platform.Camera camera)
     {
-        var light = world.FindFirst<Light>();
-        Vector3 dir = light is null ? DefaultLightDirection : light.Transform.Forward;
-        Vector3 color = light is null ? Vector3.One : light.color.ToRgb() * light.intensity;
-        Vector3 ambient = light?.ambient.ToRgb() ?? new Vector3(0.45f, 0.47f, 0.55f);
-        shader.SetLight(dir, color, ambient, camera.Transform.Position);
+        long frame = world.Clock.FrameCount;
+        renderers.Clear();
+        world.FindAll(renderers);
+        opaque.Clear();
+        transparent.Clear();
+        var view = camera.WorldToCameraMatrix;
+        foreach (var r in renderers)
+        {
+            var mesh = r.Object.GetComponent<MeshFilter>()?.mesh;
+            if (mesh is null || meshes.Get(mesh, frame) is not { } gpu) continue;
+            var m = r.sharedMaterial ?? fallback;
+            if (m.Transparent || m.Color.A < 1f) transparent.Add((r, gpu, Vector3.Transform(r.Transform.Position, view).Z));
+            else opaque.Add((r, gpu));
+        }
     }
 
-    private void DrawRenderer(MeshRenderer r, Platform.Material m, long frame)
+    private void DrawShadows(Vector3 lightDirection)
     {
-        var mesh = r.Object.GetComponent<MeshFilter>()?.mesh;
-        if (mesh is null) return;
-        var gpu = meshes.Get(mesh, frame);
-        if (gpu is null) return;
+        if (!shadows.Ready || opaque.Count == 0) return;
+        var first = opaque[0].Renderer.WorldBounds;
+        Vector3 min = first.Min, max = first.Max;
+        foreach (var (r, _) in opaque)
+        {
+            var b = r.WorldBounds;
+            min = Vector3.Min(min, b.Min);
+            max = Vector3.Max(max, b.Max);
+        }
+        shadows.Begin(Bounds.FromMinMax(min, max), lightDirection);
+        foreach (var (r, gpu) in opaque) shadows.Draw(gpu.Mesh, r.Transform.LocalToWorld);
+        ShadowMap.End();
+    }
+
+    private void DrawRenderer(MeshRenderer r, GpuMesh gpu)
+    {
+        var m = r.sharedMaterial ?? fallback;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = m.Color.ToColor();
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(m.Texture);
         var spec = m.HasColor("_SpecColor") ? m.GetColor("_SpecColor").ToRgb() : new Vector3(0.5f);
@@ -117,13 +139,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        shadows.Dispose();
         shader.Dispose();
     }
 
-    private sealed class FarFirst : IComparer<(MeshRenderer Renderer, float Depth)>
+    private sealed class FarFirst : IComparer<(MeshRenderer Renderer, GpuMesh Mesh, float Depth)>
     {
         public static readonly FarFirst Instance = new();
 
-        public int Compare((MeshRenderer Renderer, float Depth) a, (MeshRenderer Renderer, float Depth) b) => b.Depth.CompareTo(a.Depth);
+        public int Compare((MeshRenderer Renderer, GpuMesh Mesh, float Depth) a, (MeshRenderer Renderer, GpuMesh Mesh, float Depth) b) =>
+            b.Depth.CompareTo(a.Depth);
     }
 }
