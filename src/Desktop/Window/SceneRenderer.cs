@@ -50,6 +50,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Vector3 lightDirection = light is null ? DefaultLightDirection : light.Transform.Forward;
         DrawShadows(lightDirection);
 
+        // 3D state from the library, then the camera's own left-handed matrices in place of its view.
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.WorldToCameraMatrix));
