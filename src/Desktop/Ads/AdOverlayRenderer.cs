@@ -68,7 +68,7 @@ internal sealed unsafe class AdOverlayRenderer
         Text(KindName(overlay.Kind), new Vector2(x, y + 40f * scale), TitleUnits * scale, Ink);
         Text(overlay.UnitId, new Vector2(x, y + 72f * scale), TextUnits * scale, Muted);
         if (overlay.Rewarded) Text(RewardLine(overlay), new Vector2(x, y + 100f * scale), TextUnits * scale, Ink);
-        Text("Press the ad to click it.", new Vector2(x, card.Y + card.Height - 30f * scale), TextUnits * scale, Muted);
+        Text("Tap the ad to record a click.", new Vector2(x, card.Y + card.Height - 30f * scale), TextUnits * scale, Muted);
         DrawCloseButton(screen, scale, overlay.CloseEnabled);
     }
 

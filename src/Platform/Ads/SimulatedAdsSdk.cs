@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Numerics;
 
 namespace Wobblox.Platform;
 
@@ -16,6 +17,7 @@ public sealed class SimulatedAdsSdk : IAdsSdk, IMainThreadPump
 {
     private const double InitializationSeconds = 0.2;
     private const string NetworkErrorMessage = "Network error.";
+    private const float TapSlopUnits = 10f;
 
     private readonly World world;
     private readonly SimulatedLatency latency;
@@ -174,7 +176,7 @@ public sealed class SimulatedAdsSdk : IAdsSdk, IMainThreadPump
         {
             if (outcome.Filled) SetUnitState(view.Unit, AdUnitState.Ready);
             else Failed(view.Unit, outcome);
-            completed(outcome.Filled, new LoadAdError(outcome.ErrorMessage ?? profile.NoFillMessage));
+            completed(outcome.Filled, outcome.Filled ? null : new LoadAdError(outcome.ErrorMessage ?? profile.NoFillMessage));
         });
     }
 
@@ -272,7 +274,10 @@ public sealed class SimulatedAdsSdk : IAdsSdk, IMainThreadPump
 
     private void OverlayClosed() => world.Input.Suppressed = IsOverlayOpen;
 
-    /// <summary>The overlay takes the pointer before the game: a press and release on the close button closes it, elsewhere it is a click on the ad.</summary>
+    /// <summary>
+    /// The overlay takes the pointer before the game: a press and release on the close button
+    /// closes it; a tap elsewhere (released close to where it was pressed) is a click on the ad.
+    /// </summary>
     private void TakePointer()
     {
         var screen = world.Screen;
@@ -286,8 +291,9 @@ public sealed class SimulatedAdsSdk : IAdsSdk, IMainThreadPump
         }
         else if (Overlay != null)
         {
+            bool tap = Vector2.Distance(pressedAt, position) <= TapSlopUnits * AdLayout.PointsPerUnit(screen);
             if (onClose) Overlay.Close();
-            else if (!close.Contains(pressedAt)) Overlay.Click();
+            else if (tap && !close.Contains(pressedAt)) Overlay.Click();
         }
     }
 

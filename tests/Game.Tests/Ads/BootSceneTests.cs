@@ -33,7 +33,8 @@ public sealed class BootSceneTests : IDisposable
         world.RunFrame(1f / 60f);
         world.RunFrame(1f / 60f);
 
-        Assert.Equal("01-first-roll", world.Scenes.ActiveScene.Name);
+        // The first playable scene follows the boot scene in the build list.
+        Assert.Equal(world.Scenes.Library.BuildList[1], world.Scenes.ActiveScene.Name);
         Assert.Same(controller, world.FindFirst<AdsController>());
         Assert.False(controller._TestADs);
         Assert.Equal("wobblox-live/1100452931", sdk.LoadsOf(AdKind.Interstitial)[0].UnitId);
