@@ -14,6 +14,7 @@ internal static class BoxOverlap
     public static float Measure(in OrientedBox box, in OrientedBox other, out Vector3 pushAxis, out float pushDepth)
     {
         Vector3 between = box.Center - other.Center;
+        if (box.IsAxisAligned && other.IsAxisAligned) return MeasureAligned(box, other, between, out pushAxis, out pushDepth);
         float least = float.PositiveInfinity;
         pushAxis = Vector3.UnitY;
         pushDepth = float.PositiveInfinity;
@@ -33,6 +34,17 @@ internal static class BoxOverlap
             }
         }
         return least;
+    }
+
+    /// <summary>Two boxes along the world axes: their shadows on those axes are all there is to compare.</summary>
+    private static float MeasureAligned(in OrientedBox box, in OrientedBox other, Vector3 between, out Vector3 pushAxis, out float pushDepth)
+    {
+        Vector3 reach = box.Extents + other.Extents - Vector3.Abs(between);
+        int axis = reach.X <= reach.Y && reach.X <= reach.Z ? 0 : reach.Y <= reach.Z ? 1 : 2;
+        pushDepth = reach[axis];
+        pushAxis = Vector3.Zero;
+        pushAxis[axis] = between[axis] < 0f ? -1f : 1f;
+        return pushDepth;
     }
 
     private static void FaceAxis(in OrientedBox box, in OrientedBox other, Vector3 axis, Vector3 between,

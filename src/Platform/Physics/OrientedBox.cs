@@ -11,6 +11,12 @@ internal readonly struct OrientedBox
     public readonly Vector3 AxisZ;
     public readonly Vector3 Half;
 
+    /// <summary>Half-extents of the world axis-aligned box around this one.</summary>
+    public readonly Vector3 Extents;
+
+    /// <summary>The axes lie along the world axes (in any order or sense): the box is its own axis-aligned box.</summary>
+    public readonly bool IsAxisAligned;
+
     public OrientedBox(Vector3 center, Vector3 axisX, Vector3 axisY, Vector3 axisZ, Vector3 half)
     {
         Center = center;
@@ -18,7 +24,11 @@ internal readonly struct OrientedBox
         AxisY = axisY;
         AxisZ = axisZ;
         Half = half;
+        Extents = Vector3.Abs(axisX) * half.X + Vector3.Abs(axisY) * half.Y + Vector3.Abs(axisZ) * half.Z;
+        IsAxisAligned = AlongWorldAxis(axisX) && AlongWorldAxis(axisY) && AlongWorldAxis(axisZ);
     }
+
+    private static bool AlongWorldAxis(Vector3 unit) => MathF.Max(MathF.Abs(unit.X), MathF.Max(MathF.Abs(unit.Y), MathF.Abs(unit.Z))) > 1f - 1e-6f;
 
     /// <summary>The box of a centre and a size in the local space of <paramref name="transform"/>, carried into the world.</summary>
     public static OrientedBox FromLocal(Vector3 center, Vector3 size, Transform transform)
@@ -37,14 +47,11 @@ internal readonly struct OrientedBox
 
     public Vector3 Axis(int i) => i == 0 ? AxisX : i == 1 ? AxisY : AxisZ;
 
-    public Bounds Bounds =>
-        new(Center, Vector3.Abs(AxisX) * Half.X + Vector3.Abs(AxisY) * Half.Y + Vector3.Abs(AxisZ) * Half.Z);
+    public Bounds Bounds => new(Center, Extents);
 
     /// <summary>Half the length of the box's shadow on a unit axis.</summary>
     public float Radius(Vector3 axis) =>
         Half.X * MathF.Abs(Vector3.Dot(AxisX, axis)) + Half.Y * MathF.Abs(Vector3.Dot(AxisY, axis)) + Half.Z * MathF.Abs(Vector3.Dot(AxisZ, axis));
-
-    public OrientedBox Moved(Vector3 delta) => new(Center + delta, AxisX, AxisY, AxisZ, Half);
 
     /// <summary>
     /// Where a cast from <paramref name="start"/> along the unit <paramref name="direction"/> enters the box

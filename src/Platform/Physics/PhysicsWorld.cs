@@ -19,6 +19,9 @@ public sealed class PhysicsWorld
     /// <summary>How far apart two solid colliders may be and still be in contact.</summary>
     public const float ContactOffset = 0.01f;
 
+    /// <summary>Overlap a body is left with rather than pushed out of, so that rounding noise after a push starts no new round.</summary>
+    private const float PushSlop = 1e-5f;
+
     /// <summary>Rounds of pushing bodies out of what they overlap, per step.</summary>
     private const int SolverRounds = 4;
 
@@ -218,9 +221,9 @@ public sealed class PhysicsWorld
             {
                 var other = nearby[j];
                 if (other == self || other.IsTrigger || self.SharesBodyWith(other)) continue;
-                Current(other);
-                if (!self.Bounds.Overlaps(other.Bounds, 0f)) continue;
-                if (BoxOverlap.Measure(self.Box, other.Box, out var pushAxis, out float pushDepth) <= 0f) continue;
+                if (other.IsDynamic) Current(other);
+                if (!self.Bounds.Overlaps(other.Bounds, PushSlop)) continue;
+                if (BoxOverlap.Measure(self.Box, other.Box, out var pushAxis, out float pushDepth) <= PushSlop) continue;
                 float volume = self.Bounds.SharedVolume(other.Bounds);
                 if (deepest != null && volume <= deepestVolume) continue;
                 deepest = other;
@@ -261,7 +264,7 @@ public sealed class PhysicsWorld
             {
                 var other = nearby[j];
                 if (other == self || other.IsTrigger || self.SharesBodyWith(other)) continue;
-                Current(other);
+                if (other.IsDynamic) Current(other);
                 if (!self.Bounds.Overlaps(other.Bounds, -ContactOffset)) continue;
                 if (BoxOverlap.Measure(self.Box, other.Box, out _, out _) >= -ContactOffset) contactPairs.Add(self, other);
             }
@@ -283,7 +286,7 @@ public sealed class PhysicsWorld
             {
                 var other = nearby[j];
                 if (other == trigger || trigger.SharesBodyWith(other)) continue;
-                Current(other);
+                if (other.IsDynamic) Current(other);
                 if (!trigger.Bounds.Overlaps(other.Bounds, Tolerance)) continue;
                 if (BoxOverlap.Measure(trigger.Box, other.Box, out _, out _) > Tolerance) triggerPairs.Add(trigger, other);
             }
@@ -293,6 +296,7 @@ public sealed class PhysicsWorld
         events.AddAll(PhysicsEventKind.TriggerEnter, began);
     }
 
+    /// <summary>Fills <see cref="nearby"/>. Within a step only moving bodies change after the first sync, so only they need refreshing.</summary>
     private void Gather(in Bounds box)
     {
         nearby.Clear();

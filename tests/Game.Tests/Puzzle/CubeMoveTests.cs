@@ -27,6 +27,8 @@ public class CubeMoveTests
     {
         using var level = new PuzzleWorld(PuzzleWorld.MapText(grid, $"push: {push}"));
         level.Player.Swipe(Swipe.Right);
+        // The shake's first step writes nothing; the next one does.
+        level.Player.RunFrames(1);
         var scaled = Enumerable.Range(1, level.Map.Cubes.Count).Where(n => level.Cube(n).Transform.LocalScale.X > 1.001f);
         Assert.Equal(shaken, scaled);
         Assert.All(level.World.FindAll<Wobblox.Platform.BoxCollider>().Where(c => c.Object.Name.StartsWith("Wall")),

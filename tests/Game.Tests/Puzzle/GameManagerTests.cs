@@ -22,6 +22,15 @@ public class GameManagerTests
         return level;
     }
 
+    private static void SwipeTwice(PuzzleWorld level)
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            level.Player.Swipe(Swipe.Right);
+            Assert.True(level.Player.Settle());
+        }
+    }
+
     [Fact]
     public void The_level_completes_at_the_first_check_with_every_checkpoint_held_and_every_check_asks_for_an_interstitial()
     {
@@ -53,9 +62,7 @@ public class GameManagerTests
     public void Without_a_next_level_the_sequence_ends_with_the_log_line_and_the_level_stays()
     {
         using var level = new PuzzleWorld(PuzzleWorld.MapText("#####\n#P.O#\n#####"));
-        level.Player.Swipe(Swipe.Right);
-        level.Player.Swipe(Swipe.Right);
-        level.Player.Settle();
+        SwipeTwice(level);
         Assert.True(level.Player.LevelCompleted);
         level.Player.RunFrames((int)(MapCompiler.LevelCompleteLength / PuzzlePlayer.FrameSeconds) + 2);
         Assert.Contains(NoNext, level.World.Log.Texts);
@@ -67,9 +74,7 @@ public class GameManagerTests
     {
         using var level = new PuzzleWorld(PuzzleWorld.MapText("#####\n#P.O#\n#####", "next: second"),
             w => w.Scenes.Library.Register(JsonSceneSource.FromText("{\"name\":\"second\",\"objects\":[]}", "second", "second")));
-        level.Player.Swipe(Swipe.Right);
-        level.Player.Swipe(Swipe.Right);
-        level.Player.Settle();
+        SwipeTwice(level);
         int wait = (int)(MapCompiler.LevelCompleteLength / PuzzlePlayer.FrameSeconds);
         level.Player.RunFrames(wait - 10);
         Assert.Equal("test", level.World.Scenes.ActiveScene.Name);
@@ -111,9 +116,8 @@ public class GameManagerTests
 
         using var untagged = new PuzzleWorld(PuzzleWorld.MapText("#####\n#P.O#\n#####"));
         untagged.Cube(1).m_Cube.Object.Tag = "Untagged";
-        untagged.Player.Swipe(Swipe.Right);
-        untagged.Player.Swipe(Swipe.Right);
-        untagged.Player.Settle();
+        SwipeTwice(untagged);
+        Assert.Equal((3, 1), untagged.Player.CubeCells()[0]);
         Assert.False(untagged.World.FindObject("Checkpoint1")!.GetComponent<CheckPoint>()!.m_Success);
         Assert.False(untagged.Player.LevelCompleted);
     }

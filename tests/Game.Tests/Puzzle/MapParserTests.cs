@@ -15,6 +15,7 @@ public class MapParserTests
     [InlineData("colour: red\n#####\n#P.O#\n#####\n", 1, 1, "unknown header 'colour'")]
     [InlineData("jelly: maybe\n#####\n#P.O#\n#####\n", 1, 8, "\"on\" or \"off\"")]
     [InlineData("push: Sideways\n#####\n#P.O#\n#####\n", 1, 7, "push rule")]
+    [InlineData("preset: Custard\n#####\n#P.O#\n#####\n", 1, 9, "jelly preset")]
     [InlineData("speed: 0.05\n#####\n#P.O#\n#####\n", 1, 8, "move duration")]
     [InlineData("name: a\nnext: 99-nowhere\n\n#####\n#P.O#\n#####\n", 2, 7, "names no scene")]
     public void A_fault_names_the_file_the_line_and_the_column(string text, int line, int column, string problem)

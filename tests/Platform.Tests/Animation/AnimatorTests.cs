@@ -141,6 +141,21 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_copy_of_the_object_animates_its_own_children()
+    {
+        var (world, animator, head) = Load();
+        animator.Play("Spin");
+        var copy = world.Instantiate(animator.Object, new Vector3(10, 0, 0), Quaternion.Identity);
+        var copyAnimator = copy.GetComponent<Animator>()!;
+        copyAnimator.Play("Down");
+        TestWorlds.Run(world, 25, 0.02f);
+
+        Assert.Equal(1f, copy.Find("Head")!.Transform.LocalPosition.Y, 3);
+        Assert.Equal(new Vector3(0, 2, 0), head.LocalPosition);
+        Assert.Equal(2f, head.LocalScale.X, 3);
+    }
+
+    [Fact]
     public void Playing_an_unknown_state_logs_and_keeps_the_current_one()
     {
         var (world, animator, _) = Load();

@@ -77,6 +77,21 @@ public class ButtonTests
     }
 
     [Fact]
+    public void A_button_added_at_run_time_to_an_element_without_its_own_rectangle_fills_its_parent()
+    {
+        var (world, _, _) = Load();
+        var picture = world.CreateObject("Picture");
+        picture.Transform.SetParent(world.FindObject("Canvas/Play/Label")!.Transform);
+        var button = picture.AddComponent<Button>();
+        picture.AddComponent<RawImage>();
+        int opened = 0;
+        button.onClick.AddListener(() => opened++);
+        Touch(world, (true, new Vector2(180, 440)), (false, new Vector2(180, 440)));
+        Touch(world, (true, new Vector2(160, 440)), (false, new Vector2(160, 440)));
+        Assert.Equal(1, opened);
+    }
+
+    [Fact]
     public void A_hidden_or_switched_off_button_takes_nothing()
     {
         var (world, counter, button) = Load();

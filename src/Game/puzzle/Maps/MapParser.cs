@@ -170,6 +170,8 @@ public static class MapParser
                     MoveDuration = d;
                     break;
                 case "preset":
+                    if (!Enum.GetNames<RubberType>().Contains(value))
+                        throw new MapFault(file, lineNumber, column, $"a jelly preset is {string.Join(", ", Enum.GetNames<RubberType>())}, not '{value}'");
                     Preset = value;
                     break;
                 default:
