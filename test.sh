@@ -36,6 +36,8 @@ awk '/(Passed|Failed)! +- +Failed:/ {
      END { printf "Tests: %d passed, %d failed, %d skipped\n", p, f, s }' "$log"
 [ "$status" -eq 0 ] || exit "$status"
 
-# Levels check: every puzzle map compiles and is solvable (added with the puzzle levels).
+# Levels check: every puzzle map compiles, is solvable, and its solution replays to completion.
+dotnet run --project src/Desktop -v q -- levels check
 
-# Window smoke test under Xvfb (added with the window).
+# The window smoke test (tests/Game.Tests/Desktop/WindowSmokeTests) runs with the tests above: it takes a
+# shot of the demo scene under xvfb-run and checks the picture is not blank.

@@ -5,7 +5,7 @@ using Wobblox.Platform;
 namespace Wobblox.Bench.Motion;
 
 /// <summary>
-/// One physics step of a jelly cube. <see cref="AwakeStep"/> moves the cube before each frame so
+/// One physics step of a jelly cube (8 segments a side is the cube of the levels). <see cref="AwakeStep"/> moves the cube before each frame so
 /// every vertex is simulated; <see cref="SleepingStep"/> is the same frame with the cube at rest
 /// (the frame loop and the motion test only); <see cref="VertexArrayFloor"/> only reads and writes
 /// the same vertex arrays. Per awake vertex: (AwakeStep − SleepingStep) / vertices.
@@ -29,7 +29,7 @@ public class RubberEffectBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var mesh = SubdividedCube.Build(Segments);
+        var mesh = Primitives.Cube("JellyCube", Segments);
         (awakeWorld, awakeCube) = JellyWorld(mesh);
         (sleepingWorld, _) = JellyWorld(mesh);
         for (int i = 0; i < 10; i++) sleepingWorld.RunFrame(0.02f);

@@ -9,6 +9,12 @@ public sealed record GameOptions
     public int Seed { get; init; }
     public string? InputFile { get; init; }
 
+    /// <summary>A puzzle map to load directly (it becomes the start scene).</summary>
+    public string? LevelFile { get; init; }
+
     /// <summary>The content folder; none means the nearest "content" folder above the program.</summary>
     public string? ContentDir { get; init; }
+
+    /// <summary>Reports no network to the game whatever the machine's state.</summary>
+    public bool Offline { get; init; }
 }

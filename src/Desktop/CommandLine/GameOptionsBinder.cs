@@ -12,6 +12,8 @@ public sealed class GameOptionsBinder
     private readonly Option<string?> dataDir = new("--data-dir") { Description = "Folder of the settings and the log", HelpName = "DIR" };
     private readonly Option<int> seed = new("--seed") { Description = "Seed of the random numbers", HelpName = "N" };
     private readonly Option<string?> content = new("--content") { Description = "Content folder (default: found above the program)", HelpName = "DIR" };
+    private readonly Option<bool> offline = new("--offline") { Description = "Play as if the machine had no network (no ads load)" };
+    private readonly Option<string?> level = new("--level") { Description = "Puzzle map to load directly, as the start scene", HelpName = "FILE" };
     private readonly Option<string?>? input;
 
     /// <param name="command">The command that takes the options.</param>
@@ -22,6 +24,8 @@ public sealed class GameOptionsBinder
         command.Options.Add(dataDir);
         command.Options.Add(seed);
         command.Options.Add(content);
+        command.Options.Add(offline);
+        command.Options.Add(level);
         if (withInput)
         {
             input = new Option<string?>("--input") { Description = "Input script to play", HelpName = "FILE" };
@@ -35,6 +39,8 @@ public sealed class GameOptionsBinder
         DataDir = result.GetValue(dataDir),
         Seed = result.GetValue(seed),
         ContentDir = result.GetValue(content),
+        Offline = result.GetValue(offline),
+        LevelFile = result.GetValue(level),
         InputFile = input is null ? null : result.GetValue(input),
     };
 }

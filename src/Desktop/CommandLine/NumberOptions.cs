@@ -7,14 +7,14 @@ namespace Wobblox.Desktop;
 /// <summary>Options holding numbers with a range, refused with a plain message when out of it or not numbers.</summary>
 public static class NumberOptions
 {
-    /// <summary>A whole number of at least 0.</summary>
-    public static Option<int> Count(string name, string helpName, string description, int defaultValue) => new(name)
+    /// <summary>A whole number of at least <paramref name="minimum"/>.</summary>
+    public static Option<int> Count(string name, string helpName, string description, int defaultValue, int minimum = 0) => new(name)
     {
         Description = description,
         HelpName = helpName,
         DefaultValueFactory = _ => defaultValue,
-        CustomParser = r => Parse(r, name, "a whole number of 0 or more",
-            (string s, out int v) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v) && v >= 0),
+        CustomParser = r => Parse(r, name, $"a whole number of {minimum} or more",
+            (string s, out int v) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v) && v >= minimum),
     };
 
     /// <summary>A finite number of seconds above 0.</summary>

@@ -20,7 +20,7 @@ public static class PlayCommand
         var options = new GameOptionsBinder(command, withInput: false);
         command.SetAction(result => io.Guard(() =>
         {
-            using var session = GameSession.Start(options.Read(result), io);
+            using var session = GameSession.Start(options.Read(result), io, windowed: true);
             return Run(session, io);
         }));
     }

@@ -18,11 +18,7 @@ public static class ShotCommand
         var command = new Command(Name, "Run the game in its window for some frames and save a PNG of it");
         var options = new GameOptionsBinder(command, withInput: true);
         var output = new Option<string>("--out") { Description = "PNG file to write", HelpName = "FILE.png", Required = true };
-        var frames = new Option<int>("--frames") { Description = "Frames to run before the shot", HelpName = "N", DefaultValueFactory = _ => DefaultFrames };
-        frames.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int>() < 1) r.AddError("--frames must be 1 or more");
-        });
+        var frames = NumberOptions.Count("--frames", "N", "Frames to run before the shot", DefaultFrames, minimum: 1);
         var stats = new Option<bool>("--stats") { Description = "Print frames per second, draw time and allocations per frame" };
         command.Options.Add(output);
         command.Options.Add(frames);

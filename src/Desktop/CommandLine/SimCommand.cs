@@ -46,7 +46,7 @@ public static class SimCommand
             }
         }
         io.Output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Ran {ran} frames of scene '{world.Scenes.ActiveScene.Name}' ({world.Clock.TimeExact:0.###} s of game time)."));
+            $"Ran {ran} frame{(ran == 1 ? "" : "s")} of scene '{world.Scenes.ActiveScene.Name}' ({world.Clock.TimeExact:0.###} s of game time)."));
         return ExitCodes.Success;
     }
 }

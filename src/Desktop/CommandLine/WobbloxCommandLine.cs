@@ -15,6 +15,7 @@ public static class WobbloxCommandLine
         root.Subcommands.Add(PlayCommand.Create(io));
         root.Subcommands.Add(SimCommand.Create(io));
         root.Subcommands.Add(ShotCommand.Create(io));
+        root.Subcommands.Add(LevelsCommand.Create(io));
         return root;
     }
 

@@ -9,6 +9,7 @@ public static class GameContent
     public static IReadOnlyList<IContentExtension> Extensions { get; } =
     [
         new BuiltInAssets(),
+        new PuzzleLevels(),
     ];
 
     /// <summary>Loads the content folder given, or the nearest one above the program.</summary>

@@ -21,11 +21,12 @@ public sealed class GameSession : IDisposable
     public string ContentRoot { get; }
     public InputScript? Script { get; }
 
-    public static GameSession Start(GameOptions options, CommandIO io)
+    /// <param name="windowed">Whether a window and a player are there (the simulated ads SDK works differently headless).</param>
+    public static GameSession Start(GameOptions options, CommandIO io, bool windowed = false)
     {
         var script = options.InputFile is null ? null : ReadScript(options.InputFile);
         var content = GameContent.Load(options.ContentDir);
-        string scene = StartScene(options.Scene, content.Scenes);
+        string scene = options.LevelFile is null ? StartScene(options.Scene, content.Scenes) : LevelScene.Register(options.LevelFile, content.Scenes);
         string? dataDir = options.DataDir ?? DataDirectory.Default();
         GameComponents.Register();
         var world = new World(new WorldOptions
@@ -38,6 +39,7 @@ public sealed class GameSession : IDisposable
             LogOutput = io.Output,
             LogErrors = io.Errors,
         });
+        SimulatedAdsSetup.Install(world, content.Root, options.Offline, windowed);
         if (dataDir is null) world.Log.Info("No data directory could be found (XDG_DATA_HOME and HOME are unset); settings are kept in memory only.");
         try
         {
@@ -74,7 +76,7 @@ public sealed class GameSession : IDisposable
             return scenes.BuildList.Count > 0 ? scenes.BuildList[0] : throw new CommandFailure("the build list is empty; give a scene with --scene NAME");
         }
         if (scenes.Contains(requested)) return requested;
-        throw new CommandFailure($"unknown scene '{requested}' (scenes: {string.Join(", ", scenes.Names.Order(StringComparer.Ordinal))})");
+        throw new CommandFailure($"unknown scene '{requested}' (the build list: {string.Join(", ", scenes.BuildList)})");
     }
 
     public void Dispose() => World.Dispose();

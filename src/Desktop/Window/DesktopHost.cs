@@ -20,14 +20,13 @@ internal sealed class DesktopHost
     public int Run(World world, HostOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
-        Raylib.SetConfigFlags(flags);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Screen.ReferenceWidth, Screen.ReferenceHeight, Title);
         Raylib.SetTargetFPS(options.TargetFps);
         int result = 0;
         var textures = new TextureCache(world.Log);
-        using (var scene = new SceneRenderer(textures))
+        var ads = new AdOverlayRenderer();
+        using (var scene = new SceneRenderer(textures, world.Log))
         using (var ui = new UiRenderer(textures, options.FontPath))
         using (var sound = new SoundPlayer(world.Assets, world.Log))
         {
@@ -39,6 +38,7 @@ internal sealed class DesktopHost
                 Raylib.BeginDrawing();
                 scene.Draw(world);
                 ui.Draw(world);
+                ads.Draw(world);
                 sound.Update(world);
                 stats.EndDraw(frame);
                 if (capture && !Capture(options.ScreenshotPath!, world.Log)) result = 1;

@@ -24,7 +24,5 @@ internal sealed class HostOptions
     /// <summary>Runs before each frame with the frame's dt (an input script feeds the world here).</summary>
     public Action<float>? BeforeFrame { get; init; }
 
-    public bool Hidden { get; init; }
-
     public string? FontPath { get; init; }
 }

@@ -23,7 +23,9 @@ internal sealed class LitShader : IDisposable
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragTexCoord = vertexTexCoord * texScale + vec2(texOffset.x, -texOffset.y);
+            // Scale and offset apply with v up from the bottom of the image; the texture rows run top down.
+            vec2 uv = vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y) * texScale + texOffset;
+            fragTexCoord = vec2(uv.x, 1.0 - uv.y);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;

@@ -7,6 +7,9 @@ internal sealed class MeshCache : IDisposable
 
     private readonly Dictionary<Platform.Mesh, GpuMesh?> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<Platform.Mesh> stale = new();
+    private readonly Platform.GameLog log;
+
+    public MeshCache(Platform.GameLog log) => this.log = log;
 
     /// <summary>The GPU mesh for <paramref name="mesh"/>, up to date; none for a mesh that cannot be drawn.</summary>
     public GpuMesh? Get(Platform.Mesh mesh, long frame)
@@ -15,6 +18,7 @@ internal sealed class MeshCache : IDisposable
         {
             gpu = GpuMesh.Upload(mesh);
             meshes[mesh] = gpu;
+            if (gpu is null) log.Error($"Mesh '{mesh.Name}' cannot be drawn: it needs 1 to {ushort.MaxValue} vertices and some triangles");
         }
         if (gpu is null) return null;
         gpu.LastUsedFrame = frame;

@@ -15,7 +15,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f));
 
     private readonly LitShader shader = new();
-    private readonly MeshCache meshes = new();
+    private readonly MeshCache meshes;
     private readonly TextureCache textures;
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<(MeshRenderer Renderer, float Depth)> transparent = new();
@@ -23,9 +23,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Platform.Material fallback = new("Default");
     private Raylib_cs.Material material;
 
-    public SceneRenderer(TextureCache textures)
+    public SceneRenderer(TextureCache textures, GameLog log)
     {
         this.textures = textures;
+        meshes = new MeshCache(log);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
     }

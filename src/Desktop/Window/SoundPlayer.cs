@@ -12,6 +12,7 @@ internal sealed class SoundPlayer : IDisposable
     private readonly AssetLibrary assets;
     private readonly List<AudioSource> sources = new();
     private readonly Dictionary<AudioSource, int> seenPlays = new();
+    private readonly DestroyedKeys<AudioSource, int> sweeper;
     private readonly Dictionary<string, Raylib_cs.Sound> sounds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, LoopingClip> loops = new(StringComparer.Ordinal);
     private readonly bool ready;
@@ -19,8 +20,12 @@ internal sealed class SoundPlayer : IDisposable
     public SoundPlayer(AssetLibrary assets, GameLog log)
     {
         this.assets = assets;
-        Raylib.InitAudioDevice();
-        ready = Raylib.IsAudioDeviceReady();
+        sweeper = new DestroyedKeys<AudioSource, int>(seenPlays);
+        if (AudioDeviceProbe.MayHaveDevice())
+        {
+            Raylib.InitAudioDevice();
+            ready = Raylib.IsAudioDeviceReady();
+        }
         if (!ready) log.Info("No audio device: running without sound");
     }
 
@@ -28,6 +33,7 @@ internal sealed class SoundPlayer : IDisposable
     {
         if (!ready) return;
         long frame = world.Clock.FrameCount;
+        sweeper.Sweep(frame);
         sources.Clear();
         world.FindAll(sources);
         foreach (var s in sources)
@@ -77,6 +83,7 @@ internal sealed class SoundPlayer : IDisposable
         private readonly byte[] wav;
         private Music music;
         private long wantedFrame = -1;
+        private bool playing;
 
         public LoopingClip(byte[] wav)
         {
@@ -85,26 +92,24 @@ internal sealed class SoundPlayer : IDisposable
             music.Looping = true;
         }
 
-        private bool Playing { get; set; }
-
         public void Want(float volume, long frame)
         {
             wantedFrame = frame;
             Raylib.SetMusicVolume(music, volume);
-            if (!Playing)
+            if (!playing)
             {
                 Raylib.PlayMusicStream(music);
-                Playing = true;
+                playing = true;
             }
         }
 
         public void Update(long frame)
         {
-            if (!Playing) return;
+            if (!playing) return;
             if (wantedFrame != frame)
             {
                 Raylib.StopMusicStream(music);
-                Playing = false;
+                playing = false;
                 return;
             }
             Raylib.UpdateMusicStream(music);

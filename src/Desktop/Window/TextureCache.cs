@@ -31,7 +31,7 @@ internal sealed class TextureCache : IDisposable
         Texture2D t = default;
         if (texture.EncodedImage is { Length: > 0 } bytes)
         {
-            var image = Raylib.LoadImageFromMemory(".png", bytes);
+            var image = Raylib.LoadImageFromMemory(FileType(bytes), bytes);
             if (image.Width > 0) t = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);
         }
@@ -44,9 +44,13 @@ internal sealed class TextureCache : IDisposable
             log.Error($"Texture '{texture.Name}' could not be loaded");
             return White;
         }
-        Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+        Raylib.GenTextureMipmaps(ref t);
+        Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
         return t;
     }
+
+    /// <summary>The file type the decoder is told, from the first bytes of the image.</summary>
+    private static string FileType(byte[] bytes) => bytes is [0xFF, 0xD8, ..] ? ".jpg" : bytes is [(byte)'B', (byte)'M', ..] ? ".bmp" : ".png";
 
     public void Dispose()
     {

@@ -12,6 +12,7 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     private readonly List<Canvas> canvases = new();
     private readonly Dictionary<UiText, Utf8Text> texts = new();
+    private readonly DestroyedKeys<UiText, Utf8Text> sweeper;
     private readonly TextureCache textures;
     private readonly Font font;
     private readonly bool ownsFont;
@@ -19,6 +20,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     public UiRenderer(TextureCache textures, string? fontPath)
     {
         this.textures = textures;
+        sweeper = new DestroyedKeys<UiText, Utf8Text>(texts);
         if (fontPath != null && File.Exists(fontPath))
         {
             font = Raylib.LoadFontEx(fontPath, FontLoadSize, null, 0);
@@ -37,6 +39,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         canvases.Clear();
         world.FindAll(canvases);
         canvases.Sort(BySortOrder.Instance);
+        sweeper.Sweep(world.Clock.FrameCount);
         int height = world.Screen.Height;
         foreach (var c in canvases)
         {
@@ -48,15 +51,12 @@ internal sealed unsafe class UiRenderer : IDisposable
     private void DrawTree(SceneObject obj, int screenHeight, float scale)
     {
         if (!obj.ActiveInHierarchy) return;
-        if (obj.GetComponent<UiRect>() is { } rect && rect.IsActiveAndEnabled)
-        {
-            var r = rect.ScreenRect;
-            var area = new Rectangle(r.X, screenHeight - r.Y - r.Height, r.Width, r.Height);
-            bool pressed = obj.GetComponent<Platform.Button>() is { IsPressed: true };
-            if (obj.GetComponent<UiImage>() is { } image && image.IsActiveAndEnabled) DrawImage(image, area, pressed);
-            if (obj.GetComponent<RawImage>() is { } raw && raw.IsActiveAndEnabled) DrawRaw(raw, area, pressed);
-            if (obj.GetComponent<UiText>() is { } text && text.IsActiveAndEnabled) DrawText(text, area, scale);
-        }
+        var r = UiRect.ScreenRectOf(obj);
+        var area = new Rectangle(r.X, screenHeight - r.Y - r.Height, r.Width, r.Height);
+        bool pressed = obj.GetComponent<Platform.Button>() is { IsPressed: true };
+        if (obj.GetComponent<UiImage>() is { } image && image.IsActiveAndEnabled) DrawImage(image, area, pressed);
+        if (obj.GetComponent<RawImage>() is { } raw && raw.IsActiveAndEnabled) DrawRaw(raw, area, pressed);
+        if (obj.GetComponent<UiText>() is { } text && text.IsActiveAndEnabled) DrawText(text, area, scale);
         for (int i = 0; i < obj.ChildCount; i++) DrawTree(obj.GetChild(i), screenHeight, scale);
     }
 

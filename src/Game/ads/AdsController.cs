@@ -93,15 +93,7 @@ public sealed class AdsController : Component
             (ad, error) => AdEventHandlers.Loaded(this, ad, error, texts, a => SetInterstitial(n, a), Request_Interstitials));
     }
 
-    public void Request_Interstitials()
-    {
-        for (int n = 1; n <= 3; n++)
-        {
-            if (Interstitial(n)?.CanShowAd() == true) continue;
-            Log.Error($"Request_Interstitials{n}");
-            RequestInterstitial(n);
-        }
-    }
+    public void Request_Interstitials() => RequestUnitsNotReady(Interstitial, "Request_Interstitials", RequestInterstitial);
 
     public void ShowInterstitialAd()
     {
@@ -154,15 +146,7 @@ public sealed class AdsController : Component
             (ad, error) => AdEventHandlers.Loaded(this, ad, error, FullScreenAdTexts.Rewarded, a => SetRewarded(n, a)));
     }
 
-    public void Request_RewardedAds()
-    {
-        for (int n = 1; n <= 3; n++)
-        {
-            if (Rewarded(n)?.CanShowAd() == true) continue;
-            Log.Error($"Request_rewardedAd_{n}");
-            RequestRewarded(n);
-        }
-    }
+    public void Request_RewardedAds() => RequestUnitsNotReady(Rewarded, "Request_rewardedAd_", RequestRewarded);
 
     public void ShowRewardedAd()
     {
@@ -318,6 +302,17 @@ public sealed class AdsController : Component
     public void DestroyBannerAd_3() => bannerView_3?.Destroy();
 
     private IBannerView? Banner(int n) => Pick(n, bannerView_1, bannerView_2, bannerView_3);
+
+    /// <summary>For units 1, 2, 3: a unit without an ad that can show gets the error line (prefix and digit) and a request.</summary>
+    private void RequestUnitsNotReady(Func<int, IFullScreenAd?> held, string errorLine, Action<int> request)
+    {
+        for (int n = 1; n <= 3; n++)
+        {
+            if (held(n)?.CanShowAd() == true) continue;
+            Log.Error(errorLine + n);
+            request(n);
+        }
+    }
 
     private static T Pick<T>(int n, T first, T second, T third) => n == 1 ? first : n == 2 ? second : third;
 }

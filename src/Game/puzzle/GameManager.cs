@@ -26,13 +26,15 @@ public sealed class GameManager : Component
     protected override void OnStart()
     {
         m_Checkpoints = World.FindAll<CheckPoint>();
-        foreach (var clip in m_Animator.clips) m_AnimationClipsLength.Add(clip.name, clip.length);
+        // A later clip of the same name replaces an earlier one.
+        foreach (var clip in m_Animator.clips) m_AnimationClipsLength[clip.name] = clip.Length;
         m_CameraController = CameraController.Instance;
     }
 
     /// <summary>Runs when the last moving cube has stopped.</summary>
     public void CheckLevelCompletion()
     {
+        ShowInterstitial();
         if (!m_CheckGame) return;
         int success = 0;
         foreach (var checkpoint in m_Checkpoints)
@@ -54,11 +56,18 @@ public sealed class GameManager : Component
 
     public IEnumerator LevelComplete()
     {
+        ShowInterstitial();
         m_Animator.Play(LevelCompleteState);
         if (m_CameraController != null) m_CameraController.m_LevelComplete = true;
-        yield return new WaitSeconds(m_AnimationClipsLength[LevelCompleteState]);
+        // Without a clip of that name there is nothing to wait for.
+        yield return new WaitSeconds(m_AnimationClipsLength.GetValueOrDefault(LevelCompleteState));
         if (m_NextLevelName != "") Scenes.Load(m_NextLevelName);
         else Log.Info("Assign the var 'NextLevelName' of the component 'GameManager' to load a next level.");
+    }
+
+    private static void ShowInterstitial()
+    {
+        if (Alive(AdsController.instance)) AdsController.instance!.ShowInterstitialAd();
     }
 
     public IEnumerator ReloadLevelRoutine()

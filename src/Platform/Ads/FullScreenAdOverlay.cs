@@ -31,8 +31,12 @@ public sealed class FullScreenAdOverlay
     public bool RewardGranted { get; private set; }
     public bool ClickRecorded { get; private set; }
 
+    /// <summary>Seconds of game time since the ad opened.</summary>
+    public float OpenFor { get; private set; }
+
     internal void Advance(float dt)
     {
+        OpenFor += dt;
         if (CloseEnabled) return;
         Countdown = Math.Max(0f, Countdown - dt);
         if (Countdown == 0f) Finish();

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Numerics;
 
 namespace Wobblox.Platform;
 
@@ -16,6 +17,7 @@ public sealed class SimulatedAdsSdk : IAdsSdk, IMainThreadPump
 {
     private const double InitializationSeconds = 0.2;
     private const string NetworkErrorMessage = "Network error.";
+    private const float TapSlopUnits = 10f;
 
     private readonly World world;
     private readonly SimulatedLatency latency;
@@ -61,6 +63,12 @@ public sealed class SimulatedAdsSdk : IAdsSdk, IMainThreadPump
     public AdInspectorOverlay? Inspector { get; private set; }
 
     public bool IsOverlayOpen => Overlay != null || Inspector != null;
+
+    /// <summary>
+    /// For runs with nobody at the pointer: a full-screen ad closes itself this many seconds after
+    /// it opened, once it can be closed. None (the default) waits for the close button.
+    /// </summary>
+    public float? AutoCloseAfter { get; set; }
 
     /// <summary>Every banner view that exists (not destroyed), in creation order.</summary>
     public IReadOnlyList<SimulatedBannerView> Banners => banners;
@@ -127,7 +135,11 @@ public sealed class SimulatedAdsSdk : IAdsSdk, IMainThreadPump
     {
         if (dueCompletions.Count > 0) PostDueCompletions();
         for (int n = mainThread.Count; n > 0 && mainThread.TryDequeue(out var work); n--) work();
-        Overlay?.Advance(world.Clock.FrameDeltaTime);
+        if (Overlay is { } overlay)
+        {
+            overlay.Advance(world.Clock.FrameDeltaTime);
+            if (overlay.OpenFor >= AutoCloseAfter) overlay.Close();
+        }
         if (IsOverlayOpen) TakePointer();
     }
 
@@ -164,7 +176,7 @@ public sealed class SimulatedAdsSdk : IAdsSdk, IMainThreadPump
         {
             if (outcome.Filled) SetUnitState(view.Unit, AdUnitState.Ready);
             else Failed(view.Unit, outcome);
-            completed(outcome.Filled, new LoadAdError(outcome.ErrorMessage ?? profile.NoFillMessage));
+            completed(outcome.Filled, outcome.Filled ? null : new LoadAdError(outcome.ErrorMessage ?? profile.NoFillMessage));
         });
     }
 
@@ -262,7 +274,10 @@ public sealed class SimulatedAdsSdk : IAdsSdk, IMainThreadPump
 
     private void OverlayClosed() => world.Input.Suppressed = IsOverlayOpen;
 
-    /// <summary>The overlay takes the pointer before the game: a press and release on the close button closes it, elsewhere it is a click on the ad.</summary>
+    /// <summary>
+    /// The overlay takes the pointer before the game: a press and release on the close button
+    /// closes it; a tap elsewhere (released close to where it was pressed) is a click on the ad.
+    /// </summary>
     private void TakePointer()
     {
         var screen = world.Screen;
@@ -276,8 +291,9 @@ public sealed class SimulatedAdsSdk : IAdsSdk, IMainThreadPump
         }
         else if (Overlay != null)
         {
+            bool tap = Vector2.Distance(pressedAt, position) <= TapSlopUnits * AdLayout.PointsPerUnit(screen);
             if (onClose) Overlay.Close();
-            else if (!close.Contains(pressedAt)) Overlay.Click();
+            else if (tap && !close.Contains(pressedAt)) Overlay.Click();
         }
     }
 

@@ -1,8 +1,9 @@
 namespace Wobblox.Platform;
 
 /// <summary>
-/// A banner of the simulated SDK. It is displayed at its place once it has been shown and has an
-/// ad, until hidden or destroyed; each loaded ad records one impression when first displayed.
+/// A banner of the simulated SDK. Like a real SDK's banner view it starts out shown, so it is
+/// displayed at its place as soon as it has an ad, until hidden (a show brings it back) or
+/// destroyed; each loaded ad records one impression when first displayed.
 /// </summary>
 public sealed class SimulatedBannerView : IBannerView
 {
@@ -31,7 +32,7 @@ public sealed class SimulatedBannerView : IBannerView
     public AdSize Size { get; }
     public AdPosition Position { get; }
     public bool HasAd { get; private set; }
-    public bool Shown { get; private set; }
+    public bool Shown { get; private set; } = true;
     public bool IsDestroyed { get; private set; }
     public bool IsDisplayed => HasAd && Shown && !IsDestroyed;
 

@@ -17,12 +17,13 @@ public sealed class PointerDispatcher
     {
         this.world = world;
         PointerRay = point => Camera.Main(world)?.ScreenPointToRay(point);
+        PointerCapturedByUi = point => Button.CapturesPointer(world, point);
     }
 
     /// <summary>The ray into the world under a screen point, or none; the main camera's unless the rendering side sets another.</summary>
     public Func<Vector2, Ray?>? PointerRay { get; set; }
 
-    /// <summary>Whether an on-screen control under a screen point takes the pointer, so the world does not see it.</summary>
+    /// <summary>Whether an on-screen control under a screen point takes the pointer, so the world does not see it; the buttons' unless another is set.</summary>
     public Func<Vector2, bool>? PointerCapturedByUi { get; set; }
 
     /// <summary>How far into the world the pointer reaches.</summary>

@@ -23,11 +23,12 @@ public sealed class Camera : Component
         var list = scratch ??= new List<Camera>();
         list.Clear();
         world.FindAll(list);
-        Camera? found = null;
+        Camera? found = list.Count > 0 ? list[0] : null;
         foreach (var c in list)
         {
-            if (c.Tag == MainCameraTag) { found = c; break; }
-            found ??= c;
+            if (c.Tag != MainCameraTag) continue;
+            found = c;
+            break;
         }
         list.Clear();
         return found;

@@ -27,18 +27,22 @@ internal sealed class MeshBuilder
         triangles.Add(c);
     }
 
-    /// <summary>Two triangles over a grid cell whose corners are a, b (next column), c (next row), d (both).</summary>
+    /// <summary>
+    /// Two triangles over a grid cell whose corners are a, b (next column), c (next row), d (both).
+    /// Triangles wind so that the cross product of their first two edges points out of the face.
+    /// </summary>
     public void Quad(int a, int b, int c, int d)
     {
-        Triangle(a, c, b);
-        Triangle(b, c, d);
+        Triangle(a, b, c);
+        Triangle(b, d, c);
     }
 
     /// <summary>
     /// A grid of (columns + 1) × (rows + 1) vertices; <paramref name="point"/> gives position and
-    /// normal for (u, v) in 0..1.
+    /// normal for (u, v) in 0..1. <paramref name="reverse"/> winds the triangles the other way, for
+    /// surfaces whose u and v directions cross towards the back.
     /// </summary>
-    public void Grid(int columns, int rows, Func<float, float, (Vector3 Position, Vector3 Normal)> point)
+    public void Grid(int columns, int rows, Func<float, float, (Vector3 Position, Vector3 Normal)> point, bool reverse = false)
     {
         int start = VertexCount;
         for (int r = 0; r <= rows; r++)
@@ -55,7 +59,8 @@ internal sealed class MeshBuilder
             for (int c = 0; c < columns; c++)
             {
                 int a = start + r * (columns + 1) + c;
-                Quad(a, a + 1, a + columns + 1, a + columns + 2);
+                if (reverse) Quad(a, a + columns + 1, a + 1, a + columns + 2);
+                else Quad(a, a + 1, a + columns + 1, a + columns + 2);
             }
         }
     }

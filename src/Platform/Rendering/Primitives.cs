@@ -90,10 +90,11 @@ public static class Primitives
     public static Mesh Quad(string name) =>
         FlatGrid(name, 1, (u, v) => new Vector3(u - 0.5f, v - 0.5f, 0f), -Vector3.UnitZ);
 
+    /// <summary>A flat grid whose u and v directions cross away from <paramref name="normal"/>.</summary>
     private static Mesh FlatGrid(string name, int segments, Func<float, float, Vector3> point, Vector3 normal)
     {
         var b = new MeshBuilder();
-        b.Grid(segments, segments, (u, v) => (point(u, v), normal));
+        b.Grid(segments, segments, (u, v) => (point(u, v), normal), reverse: true);
         return b.Build(name);
     }
 }

@@ -104,6 +104,8 @@ public sealed class SceneLoader
         loaded[1] = scene;
         ActiveScene = scene;
         source.Populate(world, scene);
-        for (int i = 0; i < scene.Roots.Count; i++) world.Lifecycle.CreateTree(scene.Roots[i]);
+        // A creation hook may move its root to the kept scene, so walk a copy of the roots.
+        var roots = scene.Roots.ToArray();
+        for (int i = 0; i < roots.Length; i++) world.Lifecycle.CreateTree(roots[i]);
     }
 }

@@ -19,7 +19,7 @@ public sealed class Button : Component
 
     public bool Hit(Vector2 screenPoint) =>
         interactable && IsActiveAndEnabled && UiGroup.InteractableAt(Object)
-        && Object.GetComponent<UiRect>() is { } rect && rect.ScreenRect.Contains(screenPoint);
+        && Object.GetComponentInParent<Canvas>() != null && UiRect.ScreenRectOf(Object).Contains(screenPoint);
 
     /// <summary>The button drawn on top at a screen point: the last one in scene order that contains it.</summary>
     public static Button? TopAt(World world, Vector2 screenPoint)

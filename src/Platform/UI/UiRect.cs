@@ -21,7 +21,7 @@ public sealed class UiRect : Component
     {
         get
         {
-            var (parent, scale) = ParentRect(Object.Parent);
+            var (parent, scale) = ParentRect(World, Object.Parent);
             Vector2 lo = parent.Min + anchorMin * parent.Size;
             Vector2 hi = parent.Min + anchorMax * parent.Size;
             Vector2 sizePx = hi - lo + size * scale;
@@ -34,13 +34,17 @@ public sealed class UiRect : Component
     /// <summary>Reference units to pixels for this element: its canvas's scale, 1 without one.</summary>
     public float Scale => Object.GetComponentInParent<Canvas>()?.Scale ?? 1f;
 
-    private (ScreenRect Rect, float Scale) ParentRect(SceneObject? parent)
+    /// <summary>Where an element lies: its own rectangle, or for an object without one the rectangle it sits in.</summary>
+    public static ScreenRect ScreenRectOf(SceneObject obj) =>
+        obj.GetComponent<UiRect>() is { } r && r.IsActiveAndEnabled ? r.ScreenRect : ParentRect(obj.World, obj.Parent).Rect;
+
+    private static (ScreenRect Rect, float Scale) ParentRect(World world, SceneObject? parent)
     {
         for (var p = parent; p != null; p = p.Parent)
         {
             if (p.GetComponent<UiRect>() is { } r) return (r.ScreenRect, r.Scale);
             if (p.GetComponent<Canvas>() is { } c) return (c.ScreenRect, c.Scale);
         }
-        return (new ScreenRect(0f, 0f, World.Screen.Width, World.Screen.Height), 1f);
+        return (new ScreenRect(0f, 0f, world.Screen.Width, world.Screen.Height), 1f);
     }
 }

@@ -78,6 +78,19 @@ public sealed class SimulatedAdsSdkTests : IDisposable
     }
 
     [Fact]
+    public void A_completion_due_in_a_frame_runs_before_that_frames_per_frame_hooks()
+    {
+        var probe = world.CreateObject("Probe").AddComponent<UpdateProbe>();
+        var result = LoadInterstitial("unit");
+        probe.Check = () => result.Calls;
+        RunFor(1.0);
+
+        // The load completes in the last frame run, and that frame's update already sees it.
+        Assert.Equal(1, result.Calls);
+        Assert.Equal(new[] { 0, 1 }, probe.Seen[^2..]);
+    }
+
+    [Fact]
     public void Scripted_outcomes_come_first_and_in_order()
     {
         sdk.Script("unit", AdLoadOutcome.Error("Timeout."), AdLoadOutcome.Empty, AdLoadOutcome.Fill);
@@ -230,7 +243,12 @@ public sealed class SimulatedAdsSdkTests : IDisposable
         Frames(1);
         Assert.NotNull(sdk.Overlay);
 
-        // A press on the ad itself is a click.
+        // A swipe over the ad is nothing, a tap on it is a click.
+        world.Input.FeedFinger(true, new Vector2(100, 100));
+        Frames(1);
+        world.Input.FeedFinger(false, new Vector2(160, 100));
+        Frames(1);
+        Assert.DoesNotContain("clicked", events);
         world.Input.FeedFinger(true, new Vector2(100, 100));
         Frames(1);
         Assert.Equal(0, world.Input.TouchCount);
@@ -264,7 +282,7 @@ public sealed class SimulatedAdsSdkTests : IDisposable
     }
 
     [Fact]
-    public void A_banner_is_displayed_once_shown_and_loaded_until_hidden_or_destroyed()
+    public void A_banner_is_displayed_once_loaded_until_hidden_or_destroyed()
     {
         var view = (SimulatedBannerView)sdk.CreateBannerView("banner", AdSize.Banner, AdPosition.Bottom);
         var events = new List<string>();
@@ -272,17 +290,24 @@ public sealed class SimulatedAdsSdkTests : IDisposable
         view.ImpressionRecorded += () => events.Add("impression");
         view.Paid += v => events.Add($"paid {v.Value}");
 
-        view.Show();
-        Assert.False(view.IsDisplayed);
         view.LoadAd(new AdRequest());
-        RunFor(1.0);
+        RunFor(1.0 - Dt);
+        Assert.False(view.IsDisplayed);
+        Frames(1);
         Assert.True(view.IsDisplayed);
         Assert.Equal(new[] { "loaded", "impression", "paid 1000" }, events);
 
         view.Hide();
         Assert.False(view.IsDisplayed);
         view.Show();
+        Assert.True(view.IsDisplayed);
         Assert.Equal(3, events.Count);
+        view.Hide();
+        view.LoadAd(new AdRequest());
+        RunFor(1.0);
+        Assert.Equal(4, events.Count);
+        view.Show();
+        Assert.Equal(new[] { "loaded", "impression", "paid 1000", "loaded", "impression", "paid 1000" }, events);
         view.Destroy();
         Assert.False(view.IsDisplayed);
         Assert.DoesNotContain(view, sdk.Banners);
@@ -363,4 +388,13 @@ public sealed class SimulatedAdsSdkTests : IDisposable
         Assert.NotEqual(main, before);
         Assert.Equal(main, after);
     }
+}
+
+/// <summary>Notes in every per-frame hook what <see cref="Check"/> reads.</summary>
+public sealed class UpdateProbe : Component
+{
+    public Func<int> Check { get; set; } = () => 0;
+    public List<int> Seen { get; } = new();
+
+    protected internal override void OnUpdate() => Seen.Add(Check());
 }

@@ -140,6 +140,19 @@ public class FrameOrderTests
     }
 
     [Fact]
+    public void Input_fed_before_a_frame_reaches_its_updates_but_not_its_physics_steps()
+    {
+        var world = TestWorlds.WithScenes(("s", """{ "objects": [ { "name": "T", "components": [ { "type": "TimeProbe" } ] } ] }"""));
+        var probe = world.FindObject("T")!.GetComponent<TimeProbe>()!;
+        world.Input.FeedFinger(true, new System.Numerics.Vector2(10, 10));
+        world.RunFrame(0.02f);
+        Assert.Equal([0], probe.TouchesInSteps);
+        Assert.Equal(1, probe.TouchesInUpdate);
+        world.RunFrame(0.02f);
+        Assert.Equal([0, 1], probe.TouchesInSteps);
+    }
+
+    [Fact]
     public void Time_and_step_length_are_readable_inside_the_hooks()
     {
         var world = TestWorlds.WithScenes(("s", """{ "objects": [ { "name": "T", "components": [ { "type": "TimeProbe" } ] } ] }"""));
@@ -156,6 +169,18 @@ public sealed class TimeProbe : Component
     public List<float> StepDeltas { get; } = new();
     public float UpdateDelta { get; private set; }
 
-    protected internal override void OnPhysicsStep() => StepDeltas.Add(Clock.DeltaTime);
-    protected internal override void OnUpdate() => UpdateDelta = Clock.DeltaTime;
+    public List<int> TouchesInSteps { get; } = new();
+    public int TouchesInUpdate { get; private set; }
+
+    protected internal override void OnPhysicsStep()
+    {
+        StepDeltas.Add(Clock.DeltaTime);
+        TouchesInSteps.Add(Input.TouchCount);
+    }
+
+    protected internal override void OnUpdate()
+    {
+        UpdateDelta = Clock.DeltaTime;
+        TouchesInUpdate = Input.TouchCount;
+    }
 }

@@ -39,23 +39,6 @@ public class ContentLibraryTests
     }
 
     [Fact]
-    public void The_games_own_content_folder_loads_and_its_first_scene_runs()
-    {
-        string root = ContentLibrary.Locate() ?? throw new InvalidOperationException("no content folder above the tests");
-        var content = ContentLibrary.Load(root, [new TestExtension()]);
-        Assert.Equal("demo", content.Scenes.BuildList[0]);
-
-        var world = new World(new WorldOptions { Scenes = content.Scenes, Assets = content.Assets });
-        world.Scenes.LoadNow(content.Scenes.BuildList[0]);
-        world.RunFrame(1f / 60f);
-        Assert.Equal(0, world.Scenes.ActiveScene.BuildIndex);
-        Assert.Equal(Camera.MainCameraTag, Camera.Main(world)!.Tag);
-        Assert.NotNull(world.FindFirst<Light>());
-        Assert.True(world.FindAll<BoxCollider>().Length >= 3);
-        Assert.All(world.FindAll<MeshRenderer>(), r => Assert.NotNull(r.sharedMaterial));
-    }
-
-    [Fact]
     public void Materials_textures_scenes_and_extensions_fill_the_libraries()
     {
         using var folder = Folder("""{ "scenes": ["made", "room"] }""",

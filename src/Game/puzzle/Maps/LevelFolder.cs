@@ -28,15 +28,9 @@ public static class LevelFolder
     public static PuzzleMap ReadOne(string file, SceneLibrary library) =>
         MapParser.Parse(File.ReadAllText(file), file, library.Contains);
 
-    /// <summary>Registers the compiled map as a scene under its name, so a reload by name loads it again.</summary>
-    public static void Register(PuzzleMap map, SceneLibrary library) =>
-        library.Register(JsonSceneSource.FromDocument(MapCompiler.Compile(map), map.File, map.Name));
+    /// <summary>The compiled map as a scene source named after the map.</summary>
+    public static JsonSceneSource ToScene(PuzzleMap map) => JsonSceneSource.FromDocument(MapCompiler.Compile(map), map.File, map.Name);
 
-    /// <summary>Registers every map of the folder; returns their scene names in build order.</summary>
-    public static List<string> RegisterAll(string directory, SceneLibrary library)
-    {
-        var maps = Read(directory, library);
-        foreach (var map in maps) Register(map, library);
-        return maps.Select(m => m.Name).ToList();
-    }
+    /// <summary>Registers the compiled map under its name (replacing a scene of that name), so a reload by name loads it again.</summary>
+    public static void Register(PuzzleMap map, SceneLibrary library) => library.Register(ToScene(map));
 }

@@ -121,14 +121,54 @@ public static class MapCompiler
             .WithChildren(marker);
     }
 
-    /// <summary>The level's animator: "LevelComplete" shows the banner, "LevelFadeIn" fades the screen out before a reload.</summary>
-    private static JsonObject LevelAnimation() =>
-        Object(LevelAnimator, null,
-            Component("Animator",
-                ("clips", new JsonArray(
-                    new JsonObject { ["name"] = "LevelComplete", ["length"] = LevelCompleteLength },
-                    new JsonObject { ["name"] = "LevelFadeIn", ["length"] = LevelFadeInLength })),
-                ("states", new JsonArray(
-                    new JsonObject { ["name"] = "LevelComplete", ["clip"] = "LevelComplete" },
-                    new JsonObject { ["name"] = "LevelFadeIn", ["clip"] = "LevelFadeIn" }))));
+    /// <summary>
+    /// The level's screen layer and its animator: "LevelStart" lifts the fade as the level opens,
+    /// "LevelComplete" shows the banner and fades out before the next level, "LevelFadeIn" fades
+    /// out before a reload.
+    /// </summary>
+    private static JsonObject LevelAnimation()
+    {
+        var fade = Object("Fade", null,
+            Component("UiRect", ("anchorMin", new JsonArray(0f, 0f)), ("anchorMax", new JsonArray(1f, 1f)), ("size", new JsonArray(0f, 0f))),
+            Component("UiImage", ("color", "#2a1f3d")),
+            Component("UiGroup", ("alpha", 1f), ("interactable", false)));
+        var text = Object("Text", null,
+            Component("UiRect", ("anchorMin", new JsonArray(0f, 0f)), ("anchorMax", new JsonArray(1f, 1f)), ("size", new JsonArray(0f, 0f))),
+            Component("UiText", ("text", "LEVEL COMPLETE!"), ("fontSize", 88f), ("color", "#ffffff")));
+        var banner = Object("Banner", null,
+                Component("UiRect", ("size", new JsonArray(900f, 260f)), ("offset", new JsonArray(0f, 220f))),
+                Component("UiImage", ("color", "#ff6b8b"), ("roundness", 0.4f)),
+                Component("UiGroup", ("alpha", 0f), ("interactable", false)))
+            .WithChildren(text);
+        return Object(LevelAnimator, null,
+                Component("Canvas", ("sortOrder", 10)),
+                Component("Animator",
+                    ("clips", new JsonArray(
+                        Clip("LevelStart", 0.6f, Track("Fade", "Alpha", (0f, 1f), (0.6f, 0f))),
+                        Clip("LevelComplete", LevelCompleteLength,
+                            Track("Banner", "Alpha", (0f, 0f), (0.3f, 1f)),
+                            Track("Banner", "Scale", (0f, 0.4f), (0.35f, 1.1f), (0.5f, 1f)),
+                            Track("Fade", "Alpha", (0f, 0f), (LevelCompleteLength - 0.5f, 0f), (LevelCompleteLength, 1f))),
+                        Clip("LevelFadeIn", LevelFadeInLength, Track("Fade", "Alpha", (0f, 0f), (LevelFadeInLength, 1f))))),
+                    ("states", new JsonArray(State("LevelStart"), State("LevelComplete"), State("LevelFadeIn"))),
+                    ("defaultState", "LevelStart")))
+            .WithChildren(fade, banner);
+    }
+
+    private static JsonObject Clip(string name, float length, params JsonObject[] tracks) =>
+        new() { ["name"] = name, ["length"] = length, ["tracks"] = new JsonArray(tracks) };
+
+    private static JsonObject State(string name) => new() { ["name"] = name, ["clip"] = name };
+
+    /// <summary>A track of (time, value) keys; a scale value applies to all three axes.</summary>
+    private static JsonObject Track(string path, string property, params (float Time, float Value)[] keys)
+    {
+        var list = new JsonArray();
+        foreach (var (time, value) in keys)
+        {
+            var v = property == "Scale" ? new JsonArray(value, value, value) : new JsonArray(value);
+            list.Add(new JsonObject { ["time"] = time, ["value"] = v });
+        }
+        return new JsonObject { ["path"] = path, ["property"] = property, ["keys"] = list };
+    }
 }

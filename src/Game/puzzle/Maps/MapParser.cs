@@ -88,6 +88,8 @@ public static class MapParser
             throw new MapFault(map.File, gridLine, 1, "the map has no player cube ('P', 'S', 'p' or 's')");
         if (map.Checkpoints.Count == 0)
             throw new MapFault(map.File, gridLine, 1, "the map has no checkpoint ('O', 'p', 's' or 'b')");
+        if (map.Checkpoints.All(p => map.Cubes.Any(c => c.Column == p.Column && c.Row == p.Row)))
+            throw new MapFault(map.File, gridLine, 1, "every checkpoint already holds a cube");
         foreach (var cube in map.Cubes)
         {
             if (CanLeave(map, cube.Column, cube.Row))
@@ -168,6 +170,8 @@ public static class MapParser
                     MoveDuration = d;
                     break;
                 case "preset":
+                    if (!Enum.GetNames<RubberType>().Contains(value))
+                        throw new MapFault(file, lineNumber, column, $"a jelly preset is {string.Join(", ", Enum.GetNames<RubberType>())}, not '{value}'");
                     Preset = value;
                     break;
                 default:

@@ -1,0 +1,61 @@
+using BenchmarkDotNet.Attributes;
+using Wobblox.Platform;
+
+namespace Wobblox.Bench;
+
+/// <summary>
+/// The ads controller on the simulated SDK: a frame with every ad loaded and nothing showing (the
+/// frame loop's ad pump on the common path), a frame with a test ad open over the game, and one
+/// whole interstitial cycle (show, close, re-request, reload).
+/// </summary>
+[MemoryDiagnoser]
+public class AdsBenchmarks
+{
+    private const float Dt = 1f / 32f;
+
+    private World world = null!;
+    private SimulatedAdsSdk sdk = null!;
+    private AdsController controller = null!;
+
+    [GlobalSetup(Targets = [nameof(IdleFrame), nameof(InterstitialCycle)])]
+    public void SetupIdle() => Setup(openAd: false);
+
+    [GlobalSetup(Target = nameof(FrameUnderAnOpenAd))]
+    public void SetupOpen() => Setup(openAd: true);
+
+    private void Setup(bool openAd)
+    {
+        world = new World();
+        sdk = new SimulatedAdsSdk(world, new AdsSimulationSettings { Default = new AdUnitProfile(Latency: 0.0, Countdown: 0.0) });
+        world.Ads = sdk;
+        AdsController.instance = null;
+        var obj = world.CreateObject("Ads");
+        controller = obj.AddComponent<AdsController>();
+        controller.interstitialAd_1_ID = "int-1";
+        controller.interstitialAd_2_ID = "int-2";
+        controller.interstitialAd_3_ID = "int-3";
+        // Past the start and the app-open show: every unit has loaded.
+        for (int i = 0; i < 10 * 32; i++) world.RunFrame(Dt);
+        sdk.Overlay?.Close();
+        world.RunFrame(Dt);
+        if (openAd) controller.ShowInterstitialAd();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => world.Dispose();
+
+    [Benchmark]
+    public void IdleFrame() => world.RunFrame(Dt);
+
+    [Benchmark]
+    public void FrameUnderAnOpenAd() => world.RunFrame(Dt);
+
+    [Benchmark]
+    public void InterstitialCycle()
+    {
+        controller.ShowInterstitialAd();
+        sdk.Overlay!.Close();
+        world.RunFrame(Dt);
+        world.RunFrame(Dt);
+    }
+}

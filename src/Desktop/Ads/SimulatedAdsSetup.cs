@@ -1,0 +1,27 @@
+using Wobblox.Platform;
+
+namespace Wobblox.Desktop;
+
+/// <summary>
+/// Gives a world the simulated ads SDK, answering as content/ads.json says, reachable as the
+/// machine is. In the window loads take real time on workers and the player closes the ads; a
+/// headless run takes latency in game time and lets each ad close itself a little after it may.
+/// </summary>
+public static class SimulatedAdsSetup
+{
+    public const string SettingsFile = "ads.json";
+    public const float HeadlessAutoCloseSeconds = 2f;
+
+    public static SimulatedAdsSdk Install(World world, string contentRoot, bool offline, bool windowed)
+    {
+        var latency = windowed ? SimulatedLatency.WorkerThread : SimulatedLatency.GameTime;
+        var settings = AdsSimulationSettings.FromFile(System.IO.Path.Combine(contentRoot, SettingsFile), world.Log);
+        var reachability = new MachineReachability(offline);
+        var sdk = new SimulatedAdsSdk(world, settings, latency, reachability.Read)
+        {
+            AutoCloseAfter = windowed ? null : HeadlessAutoCloseSeconds,
+        };
+        world.Ads = sdk;
+        return sdk;
+    }
+}

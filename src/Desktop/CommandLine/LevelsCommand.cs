@@ -1,0 +1,44 @@
+using System.CommandLine;
+
+namespace Wobblox.Desktop;
+
+/// <summary>
+/// <c>wobblox levels check [DIR] [--content DIR]</c>: every puzzle map of the folder (the content
+/// folder's levels by default) compiles, can be completed, and its fewest-move solution replayed as
+/// swipes completes it. One row per level; exit code 1 if any level fails.
+/// </summary>
+public static class LevelsCommand
+{
+    public const string Name = "levels";
+
+    public static Command Create(CommandIO io)
+    {
+        var command = new Command(Name, "Work with the puzzle maps");
+        var check = new Command("check", "Check that every map compiles, can be completed and replays to completion");
+        var dir = new Argument<string?>("DIR") { Description = "Folder of maps (default: the content folder's levels)", Arity = ArgumentArity.ZeroOrOne };
+        var content = new Option<string?>("--content") { Description = "Content folder (default: found above the program)", HelpName = "DIR" };
+        check.Arguments.Add(dir);
+        check.Options.Add(content);
+        check.SetAction(result => io.Guard(() => Check(result.GetValue(dir), result.GetValue(content), io)));
+        command.Subcommands.Add(check);
+        return command;
+    }
+
+    private static int Check(string? directory, string? contentDir, CommandIO io)
+    {
+        var content = GameContent.Load(contentDir);
+        string folder = directory ?? Path.Combine(content.Root, PuzzleLevels.FolderName);
+        if (!Directory.Exists(folder)) throw new CommandFailure($"{folder}: no such folder");
+        GameComponents.Register();
+        var rows = LevelChecker.CheckFolder(folder, content.Scenes, content.Assets);
+        io.Output.WriteLine($"{"level",-28} {"cubes",5} {"fewest moves",12} {"replay ok",9}");
+        foreach (var row in rows)
+        {
+            io.Output.WriteLine($"{row.Level,-28} {row.Cubes,5} {(row.FewestMoves?.ToString() ?? "-"),12} {(row.ReplayOk ? "yes" : "no"),9}");
+            if (row.Problem != null) io.Errors.WriteLine($"{CommandIO.Prefix}{row.Level}: {row.Problem.ReplaceLineEndings(" ")}");
+        }
+        int failed = rows.Count(r => !r.Passed);
+        io.Output.WriteLine(failed == 0 ? $"{rows.Count} levels pass." : $"{failed} of {rows.Count} levels fail.");
+        return failed == 0 ? ExitCodes.Success : ExitCodes.Failure;
+    }
+}

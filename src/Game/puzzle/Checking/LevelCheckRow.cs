@@ -1,0 +1,7 @@
+namespace Wobblox;
+
+/// <summary>One level's result: its cubes, the fewest swipes that complete it, whether replaying them completed it, and the fault if any.</summary>
+public sealed record LevelCheckRow(string Level, int Cubes, int? FewestMoves, bool ReplayOk, string? Problem)
+{
+    public bool Passed => Problem is null;
+}

@@ -1,0 +1,48 @@
+using Wobblox.Platform;
+
+namespace Wobblox;
+
+/// <summary>Checks every map of a folder: it compiles into a scene that loads, the grid rules can complete it, and the fewest-move solution replayed in the engine completes it.</summary>
+public static class LevelChecker
+{
+    /// <param name="scenes">Scenes a map's `next` may name besides the folder's own maps.</param>
+    public static List<LevelCheckRow> CheckFolder(string directory, SceneLibrary scenes, AssetLibrary assets)
+    {
+        var files = LevelFolder.Files(directory);
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var file in files)
+        {
+            try
+            {
+                names.Add(MapParser.Parse(File.ReadAllText(file), file, _ => true).Name);
+            }
+            catch (MapFault)
+            {
+                // Reported with its own row below.
+            }
+        }
+        return files.Select(f => Check(f, n => names.Contains(n) || scenes.Contains(n), assets)).ToList();
+    }
+
+    public static LevelCheckRow Check(string file, Func<string, bool> sceneExists, AssetLibrary assets)
+    {
+        PuzzleMap map;
+        try
+        {
+            map = MapParser.Parse(File.ReadAllText(file), file, sceneExists);
+            LevelFolder.ToScene(map).Validate(assets);
+        }
+        catch (MapFault e)
+        {
+            return new LevelCheckRow(Path.GetFileNameWithoutExtension(file), 0, null, false, e.Message);
+        }
+        catch (SceneLoadException e)
+        {
+            return new LevelCheckRow(Path.GetFileNameWithoutExtension(file), 0, null, false, e.Message);
+        }
+        var solution = GridSolver.Solve(new GridModel(map));
+        if (solution is null) return new LevelCheckRow(map.Name, map.Cubes.Count, null, false, "no sequence of swipes completes the level");
+        string? problem = LevelReplay.Run(map, solution, assets);
+        return new LevelCheckRow(map.Name, map.Cubes.Count, solution.Count, problem is null, problem);
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+
+namespace Wobblox.Tests.Puzzle;
+
+/// <summary>Cube moves through the engine: line casts, tweens, snapping and shakes on real frames.</summary>
+public class CubeMoveTests
+{
+    [Theory]
+    [MemberData(nameof(CubeRuleCases.All), MemberType = typeof(CubeRuleCases))]
+    public void One_swipe_in_the_engine_puts_the_cubes_where_the_rules_say(string name, string push, string pushable, Swipe swipe, string pictures)
+    {
+        _ = name;
+        var (before, after) = GridModelTests.Split(pictures);
+        using var level = new PuzzleWorld(CubeRuleCases.Map(before, push, pushable));
+        level.Player.Swipe(swipe);
+        Assert.True(level.Player.Settle());
+        Assert.Equal(after, GridPicture.Draw(level.Map, level.Player.CubeCells()));
+    }
+
+    [Theory]
+    [InlineData("######\n#PPX.#\n#...O#\n######", "PushCubesWhenMove", new[] { 2, 3 })]
+    [InlineData("#######\n#PXB..#\n#....O#\n#######", "PushCubesWhenMove", new[] { 2 })]
+    [InlineData("######\n#PBB.#\n#...O#\n######", "PushCubesWhenMove", new[] { 2 })]
+    [InlineData("######\n#.PPP#\n#...O#\n######", "PushCubesWhenMove", new[] { 2, 3 })]
+    [InlineData("######\n#PB..#\n#...O#\n######", "PushCubesAfterMove", new int[0])]
+    public void Only_cubes_bumped_by_a_push_that_moves_nothing_shake(string grid, string push, int[] shaken)
+    {
+        using var level = new PuzzleWorld(PuzzleWorld.MapText(grid, $"push: {push}"));
+        level.Player.Swipe(Swipe.Right);
+        // The shake's first step writes nothing; the next one does.
+        level.Player.RunFrames(1);
+        var scaled = Enumerable.Range(1, level.Map.Cubes.Count).Where(n => level.Cube(n).Transform.LocalScale.X > 1.001f);
+        Assert.Equal(shaken, scaled);
+        Assert.All(level.World.FindAll<Wobblox.Platform.BoxCollider>().Where(c => c.Object.Name.StartsWith("Wall")),
+            wall => Assert.Equal(Vector3.One, wall.Transform.LocalScale));
+    }
+
+    [Fact]
+    public void A_cube_that_cannot_shake_stays_its_size()
+    {
+        using var level = new PuzzleWorld(PuzzleWorld.MapText("#######\n#PXB..#\n#....O#\n#######", "push: PushCubesWhenMove"));
+        level.Cube(2).m_CanShake = false;
+        level.Player.Swipe(Swipe.Right);
+        Assert.Equal(Vector3.One, level.Cube(2).Transform.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(Swipe.Right)]
+    [InlineData(Swipe.Up)]
+    [InlineData(Swipe.Left)]
+    [InlineData(Swipe.Down)]
+    public void After_rolls_and_slides_the_cubes_stand_on_the_grid(Swipe swipe)
+    {
+        using var level = new PuzzleWorld(PuzzleWorld.MapText("#######\n#.....#\n#.P.S.#\n#.....#\n#....O#\n#######", "push: DontPushCubes"));
+        for (int i = 0; i < 3; i++)
+        {
+            level.Player.Swipe(i == 1 ? Swipe.Up : swipe);
+            Assert.True(level.Player.Settle());
+        }
+        foreach (var cube in level.Cubes.m_CubeControllers)
+        {
+            AssertMultiple(cube.Transform.Position, 0.5f);
+            // Turned by quarter turns only: every axis lands on an axis.
+            foreach (var axis in new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ }) AssertMultiple(Vector3.Transform(axis, cube.Transform.Rotation), 1f);
+            Assert.Equal(0.5f, cube.m_Cube.Transform.Position.Y, 4);
+        }
+    }
+
+    [Fact]
+    public void Each_move_leaves_a_trail_and_each_slide_a_splash_that_fade_away()
+    {
+        using var level = new PuzzleWorld(PuzzleWorld.MapText("#######\n#P....#\n#S...O#\n#######", "push: DontPushCubes"));
+        level.Player.Swipe(Swipe.Right);
+        level.Player.Settle();
+        var decals = level.World.FindAll<JellyDecal>();
+        // Two trails (one per cube) and one splash (the sliding cube's).
+        Assert.Equal(3, decals.Length);
+        Assert.All(decals, d => Assert.True(d.Object.ActiveSelf));
+        Assert.All(decals, d => Assert.Equal(0.01f, d.Transform.Position.Y, 0.011f));
+        level.Player.RunFrames(400);
+        Assert.Empty(level.World.FindAll<JellyDecal>());
+    }
+
+    [Theory]
+    [InlineData(0.25f, 0.75f, -0.25f, 0.5f, 0f, 1f, 0f)]
+    [InlineData(135f, 44f, 45f, 90f, 180f, 0f, 0f)]
+    [InlineData(1.25f, -1.25f, 0.74f, 0.5f, 1f, -1f, 0.5f)]
+    public void RoundVector_snaps_halves_to_the_even_multiple(float x, float y, float z, float snap, float ex, float ey, float ez) =>
+        Assert.Equal(new Vector3(ex, ey, ez), CubeController.RoundVector(new Vector3(x, y, z), snap));
+
+    private static void AssertMultiple(Vector3 v, float of)
+    {
+        foreach (float c in new[] { v.X, v.Y, v.Z }) Assert.Equal(0f, MathF.IEEERemainder(c, of), 3);
+    }
+}

@@ -1,0 +1,42 @@
+namespace Wobblox.Tests.Puzzle;
+
+/// <summary>
+/// Positions before and after one swipe, under a push rule for the player cubes (and one for the
+/// pushable cubes). The same table runs through the grid model and through the engine.
+/// </summary>
+public static class CubeRuleCases
+{
+    private const string None = nameof(PushType.DontPushCubes);
+    private const string When = nameof(PushType.PushCubesWhenMove);
+    private const string After = nameof(PushType.PushCubesAfterMove);
+
+    public static TheoryData<string, string, string, Swipe, string> All => new()
+    {
+        // A row of player cubes that ends in free space moves together.
+        { "row ends in free space", None, None, Swipe.Right, "######\n#PP..#\n#...O#\n######|######\n#.PP.#\n#...O#\n######" },
+        // A row that ends at a wall stays, and pushes nothing.
+        { "row ends at a wall", When, None, Swipe.Right, "######\n#.PPP#\n#...O#\n######|######\n#.PPP#\n#...O#\n######" },
+        // A fixed cube at the end of the row blocks it.
+        { "row ends at a fixed cube", When, None, Swipe.Right, "######\n#PPX.#\n#...O#\n######|######\n#PPX.#\n#...O#\n######" },
+        // Walls hold one cube back while the other moves.
+        { "a wall holds one back", None, None, Swipe.Right, "#####\n#P..#\n#.P##\n#..O#\n#####|#####\n#.P.#\n#.P##\n#..O#\n#####" },
+        // A blocked cube that pushes when it moves moves the pushable cube in front, and follows it.
+        { "push when moving", When, None, Swipe.Right, "######\n#PB..#\n#...O#\n######|######\n#.PB.#\n#...O#\n######" },
+        // The pushed cube pushes on when it pushes as it moves.
+        { "push a row", When, When, Swipe.Right, "######\n#PBB.#\n#...O#\n######|######\n#.PBB#\n#...O#\n######" },
+        // A pushed cube that does not push is stopped by the cube beyond it.
+        { "a pushed cube that does not push on", When, None, Swipe.Right, "######\n#PBB.#\n#...O#\n######|######\n#PBB.#\n#...O#\n######" },
+        // The push passes through a fixed cube to the cube beyond it; the pusher stays.
+        { "push through a fixed cube", When, None, Swipe.Right, "#######\n#PXB..#\n#....O#\n#######|#######\n#PX.B.#\n#....O#\n#######" },
+        // A cube that pushes after its move kicks the cube it lands beside.
+        { "push after the move", After, None, Swipe.Right, "#######\n#P.B..#\n#....O#\n#######|#######\n#.P.B.#\n#....O#\n#######" },
+        // A cube beside a pushable cube that the player does not move is blocked by it: no two cubes on one cell.
+        { "beside a pushable cube, pushing after the move", After, None, Swipe.Right, "######\n#PB..#\n#...O#\n######|######\n#PB..#\n#...O#\n######" },
+        { "beside a pushable cube, never pushing", None, None, Swipe.Up, "####\n#.O#\n#B.#\n#P.#\n####|####\n#.O#\n#B.#\n#P.#\n####" },
+        // Moves go along the swipe: down is towards the bottom of the map.
+        { "push down", When, None, Swipe.Down, "####\n#P.#\n#B.#\n#..#\n#.O#\n####|####\n#..#\n#P.#\n#B.#\n#.O#\n####" },
+    };
+
+    public static string Map(string grid, string push, string pushable) =>
+        PuzzleWorld.MapText(grid, $"push: {push}", $"pushable: {pushable}");
+}

@@ -1,0 +1,41 @@
+using Wobblox.Desktop;
+using Wobblox.Platform;
+
+namespace Wobblox.Tests.Puzzle;
+
+/// <summary>A headless world playing one puzzle map given as text, with the game's real content (meshes, materials).</summary>
+internal sealed class PuzzleWorld : IDisposable
+{
+    private static readonly Lazy<ContentLibrary> Content = new(() => GameContent.Load(null));
+
+    public PuzzleWorld(string mapText, Action<World>? beforeLoad = null)
+    {
+        GameComponents.Register();
+        Map = MapParser.Parse(mapText, "test-map.txt", _ => true);
+        Library = new SceneLibrary();
+        LevelFolder.Register(Map, Library);
+        World = new World(new WorldOptions { Scenes = Library, Assets = Assets, Seed = 1 });
+        beforeLoad?.Invoke(World);
+        World.Scenes.LoadNow(Map.Name);
+        Player = new PuzzlePlayer(World);
+        Player.RunFrames(1);
+    }
+
+    public static AssetLibrary Assets => Content.Value.Assets;
+
+    public PuzzleMap Map { get; }
+    public SceneLibrary Library { get; }
+    public World World { get; }
+    public PuzzlePlayer Player { get; }
+    public CubeManager Cubes => CubeManager.Instance;
+    public GameManager Game => GameManager.Instance;
+    public InputManager Input => InputManager.Instance;
+
+    public CubeController Cube(int number) => World.FindObject($"Cube{number}")!.GetComponent<CubeController>()!;
+
+    /// <summary>A map with the given grid lines and header lines.</summary>
+    public static string MapText(string grid, params string[] headers) =>
+        string.Join("\n", headers.Append("name: test").Append("")) + "\n" + grid.Trim('\n') + "\n";
+
+    public void Dispose() => World.Dispose();
+}
