@@ -6,7 +6,8 @@ namespace Wobblox.Bench;
 /// <summary>
 /// The ads controller on the simulated SDK: a frame with every ad loaded and nothing showing (the
 /// frame loop's ad pump on the common path), a frame with a test ad open over the game, and one
-/// whole interstitial cycle (show, close, re-request, reload).
+/// whole interstitial cycle (show, close, re-request, reload), and the banner manager's periodic
+/// show and rebuild of three banners.
 /// </summary>
 [MemoryDiagnoser]
 public class AdsBenchmarks
@@ -16,14 +17,18 @@ public class AdsBenchmarks
     private World world = null!;
     private SimulatedAdsSdk sdk = null!;
     private AdsController controller = null!;
+    private BannerAdsManager banners = null!;
 
     [GlobalSetup(Targets = [nameof(IdleFrame), nameof(InterstitialCycle)])]
-    public void SetupIdle() => Setup(openAd: false);
+    public void SetupIdle() => Setup(openAd: false, withBanners: false);
 
     [GlobalSetup(Target = nameof(FrameUnderAnOpenAd))]
-    public void SetupOpen() => Setup(openAd: true);
+    public void SetupOpen() => Setup(openAd: true, withBanners: false);
 
-    private void Setup(bool openAd)
+    [GlobalSetup(Target = nameof(BannerRebuild))]
+    public void SetupBanners() => Setup(openAd: false, withBanners: true);
+
+    private void Setup(bool openAd, bool withBanners)
     {
         world = new World();
         sdk = new SimulatedAdsSdk(world, new AdsSimulationSettings { Default = new AdUnitProfile(Latency: 0.0, Countdown: 0.0) });
@@ -34,6 +39,15 @@ public class AdsBenchmarks
         controller.interstitialAd_1_ID = "int-1";
         controller.interstitialAd_2_ID = "int-2";
         controller.interstitialAd_3_ID = "int-3";
+        if (withBanners)
+        {
+            banners = world.CreateObject("Banners").AddComponent<BannerAdsManager>();
+            banners.Banners =
+            [
+                new BannerAd { BannerPosition = AdPosition.Top, bannerAd_ID = ["ban-a", "ban-b"] },
+                new BannerAd { BannerPosition = AdPosition.Bottom, bannerAd_ID = ["ban-c"] },
+            ];
+        }
         // Past the start and the app-open show: every unit has loaded.
         for (int i = 0; i < 10 * 32; i++) world.RunFrame(Dt);
         sdk.Overlay?.Close();
@@ -56,6 +70,13 @@ public class AdsBenchmarks
         controller.ShowInterstitialAd();
         sdk.Overlay!.Close();
         world.RunFrame(Dt);
+        world.RunFrame(Dt);
+    }
+
+    [Benchmark]
+    public void BannerRebuild()
+    {
+        banners.ShowBannerAd();
         world.RunFrame(Dt);
     }
 }

@@ -12,10 +12,12 @@ public static class SimulatedAdsSetup
     public const string SettingsFile = "ads.json";
     public const float HeadlessAutoCloseSeconds = 2f;
 
-    public static SimulatedAdsSdk Install(World world, string contentRoot, bool offline, bool windowed)
+    /// <param name="seed">The run's seed; it varies the fill draws of the file's seed.</param>
+    public static SimulatedAdsSdk Install(World world, string contentRoot, bool offline, bool windowed, int seed)
     {
         var latency = windowed ? SimulatedLatency.WorkerThread : SimulatedLatency.GameTime;
         var settings = AdsSimulationSettings.FromFile(System.IO.Path.Combine(contentRoot, SettingsFile), world.Log);
+        settings.Seed = unchecked(settings.Seed * 31 + seed);
         var reachability = new MachineReachability(offline);
         var sdk = new SimulatedAdsSdk(world, settings, latency, reachability.Read)
         {

@@ -39,7 +39,7 @@ public sealed class GameSession : IDisposable
             LogOutput = io.Output,
             LogErrors = io.Errors,
         });
-        SimulatedAdsSetup.Install(world, content.Root, options.Offline, windowed);
+        SimulatedAdsSetup.Install(world, content.Root, options.Offline, windowed, options.Seed);
         if (dataDir is null) world.Log.Info("No data directory could be found (XDG_DATA_HOME and HOME are unset); settings are kept in memory only.");
         try
         {

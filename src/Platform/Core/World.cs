@@ -22,7 +22,7 @@ public sealed class World : IDisposable
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         Scenes = new SceneLoader(this, options.Scenes ?? new SceneLibrary());
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld();
         Pointer = new PointerDispatcher(this);
         Ads = new SimulatedAdsSdk(this);
     }

@@ -29,9 +29,6 @@ public sealed class PointerDispatcher
     /// <summary>How far into the world the pointer reaches.</summary>
     public float MaxDistance { get; set; } = float.PositiveInfinity;
 
-    /// <summary>The object the last press landed on, while the pointer stays pressed.</summary>
-    public SceneObject? Held => held;
-
     internal void Dispatch()
     {
         var input = world.Input;

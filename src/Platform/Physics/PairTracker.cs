@@ -6,8 +6,6 @@ internal sealed class PairTracker
     private HashSet<ColliderPair> active = new();
     private HashSet<ColliderPair> next = new();
 
-    public int Count => active.Count;
-
     public void BeginStep() => next.Clear();
 
     public void Add(ColliderProxy a, ColliderProxy b) => next.Add(ColliderPair.Of(a, b));

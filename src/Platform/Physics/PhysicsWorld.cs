@@ -25,7 +25,6 @@ public sealed class PhysicsWorld
     /// <summary>Rounds of pushing bodies out of what they overlap, per step.</summary>
     private const int SolverRounds = 4;
 
-    private readonly World world;
     private readonly BroadPhaseGrid grid = new();
     private readonly List<ColliderProxy> proxies = new();
     private readonly List<Rigidbody> bodies = new();
@@ -41,7 +40,9 @@ public sealed class PhysicsWorld
     private int mark;
     private int bodyEpoch;
 
-    internal PhysicsWorld(World world) => this.world = world;
+    internal PhysicsWorld()
+    {
+    }
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 

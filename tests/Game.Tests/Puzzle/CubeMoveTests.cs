@@ -36,6 +36,28 @@ public class CubeMoveTests
     }
 
     [Fact]
+    public void A_cube_pushed_and_then_asked_to_move_stands_twice_in_the_moving_list_and_moves_one_cell()
+    {
+        // The first cube pushes through the fixed cube and starts the second; then the second is asked itself.
+        using var level = new PuzzleWorld(PuzzleWorld.MapText("#######\n#PXP..#\n#....O#\n#######", "push: PushCubesWhenMove"));
+        level.World.Input.FeedFinger(true, new Vector2(100f, 100f));
+        level.Player.RunFrames(1);
+        level.World.Input.FeedFinger(true, new Vector2(140f, 100f));
+        level.Player.RunFrames(1);
+        var second = level.Cube(3);
+        Assert.Equal([second, second], level.Cubes.m_CubeMoving);
+        Assert.Equal(1, level.Cubes.m_NumberOfMoves);
+        level.World.Input.FeedFinger(false, new Vector2(140f, 100f));
+        while (level.Cubes.m_CubeMoving.Count > 0)
+        {
+            Assert.True(level.Input.m_LockControls);
+            level.Player.RunFrames(1);
+        }
+        Assert.False(level.Input.m_LockControls);
+        Assert.Equal("#######\n#PX.P.#\n#....O#\n#######", GridPicture.Draw(level.Map, level.Player.CubeCells()));
+    }
+
+    [Fact]
     public void A_cube_that_cannot_shake_stays_its_size()
     {
         using var level = new PuzzleWorld(PuzzleWorld.MapText("#######\n#PXB..#\n#....O#\n#######", "push: PushCubesWhenMove"));

@@ -101,6 +101,22 @@ public sealed class LinecastTests
     }
 
     [Fact]
+    public void Ray_without_a_limit_reaches_the_first_solid_box_and_passes_volumes()
+    {
+        using var scene = new PhysicsScene();
+        scene.Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        scene.Box("Volume", new Vector3(3f, 2f, 3f), trigger: true);
+        var down = new Ray(new Vector3(3f, 50f, 3f), new Vector3(0f, -2f, 0f));
+
+        var hit = scene.World.Physics.Raycast(down, float.PositiveInfinity);
+
+        Assert.Equal("Floor", hit.Collider?.Object.Name);
+        Assert.Equal(50f, hit.Distance, 3);
+        Assert.False(scene.World.Physics.Raycast(down, 49f).Hit);
+        Assert.False(scene.World.Physics.Raycast(new Ray(Vector3.Zero, Vector3.Zero), 10f).Hit);
+    }
+
+    [Fact]
     public void Switched_off_colliders_are_not_cast_against()
     {
         using var scene = new PhysicsScene();

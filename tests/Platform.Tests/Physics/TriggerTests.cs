@@ -47,6 +47,21 @@ public sealed class TriggerTests
         Assert.Equal(inside ? ["Cell:enter:Cube", "Cube:enter:Cell"] : [], scene.Journal.Order());
     }
 
+    [Theory]
+    [InlineData(1.1f, false)]
+    [InlineData(0.7f, true)]
+    public void Turned_cube_overlaps_by_its_true_shape_not_by_its_bounds(float offset, bool inside)
+    {
+        using var scene = new PhysicsScene();
+        scene.Box("Cell", new Vector3(0f, 0.5f, 0f), trigger: true);
+        // Turned 45 degrees the cube's bounds reach the cell at both offsets; its face only at the nearer.
+        scene.Box("Cube", new Vector3(offset, 0.5f, offset), euler: new Vector3(0f, 45f, 0f));
+
+        scene.Frames();
+
+        Assert.Equal(inside ? ["Cell:enter:Cube", "Cube:enter:Cell"] : [], scene.Journal.Order());
+    }
+
     public enum Removal { ObjectHidden, ColliderSwitchedOff, ObjectDestroyed, VolumeHidden }
 
     [Theory]

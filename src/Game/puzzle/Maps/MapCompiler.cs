@@ -18,7 +18,7 @@ public static class MapCompiler
     public const float LevelFadeInLength = 0.5f;
 
     /// <summary>Degrees the camera looks down at the board.</summary>
-    private const float CameraPitch = 62f;
+    private const float CameraPitch = 66f;
 
     public static JsonObject Compile(PuzzleMap map)
     {
@@ -64,9 +64,9 @@ public static class MapCompiler
         float aspect = 540f / 960f;
         float horizontalTan = MathF.Tan(verticalHalfFov) * aspect;
         float pitch = CameraPitch * MathF.PI / 180f;
-        float byWidth = (map.Columns * 0.5f + 0.5f) / horizontalTan;
+        float byWidth = (map.Columns * 0.5f + 0.6f) / horizontalTan;
         float byDepth = (map.Rows * 0.5f + 0.5f) * MathF.Sin(pitch) / MathF.Tan(verticalHalfFov);
-        float distance = MathF.Max(byWidth, byDepth) * 1.05f;
+        float distance = MathF.Max(byWidth, byDepth);
         var position = centre + new Vector3(0f, MathF.Sin(pitch), -MathF.Cos(pitch)) * distance;
         return Object("Main Camera", position,
                 Component("Camera", ("fieldOfView", 60f)),

@@ -48,8 +48,6 @@ public sealed class GridModel
     /// <summary>A cell outside the grid counts as a wall.</summary>
     public bool IsWall(int x, int z) => x < 0 || z < 0 || x >= Width || z >= Depth || walls[Cell(x, z)];
 
-    public bool IsCheckpoint(int cell) => checkpoints[cell];
-
     /// <summary>Whether every checkpoint holds a cube.</summary>
     public bool AllCovered(ReadOnlySpan<int> cells)
     {

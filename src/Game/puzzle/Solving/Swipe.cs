@@ -24,12 +24,6 @@ public static class SwipeDirections
         _ => (1, 0),
     };
 
-    public static Vector3 World(this Swipe swipe)
-    {
-        var (dx, dz) = swipe.Step();
-        return new Vector3(dx, 0f, dz);
-    }
-
     /// <summary>The screen movement of a swipe of <paramref name="pixels"/> (screen y up).</summary>
     public static Vector2 Screen(this Swipe swipe, float pixels)
     {
