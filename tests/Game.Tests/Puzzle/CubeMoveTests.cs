@@ -57,6 +57,51 @@ public class CubeMoveTests
         Assert.Equal("#######\n#PX.P.#\n#....O#\n#######", GridPicture.Draw(level.Map, level.Player.CubeCells()));
     }
 
+    [Theory]
+    [InlineData(PushType.PushCubesWhenMove, "#######\n#PX.B.#\n#....O#\n#######")]
+    [InlineData(PushType.PushCubesAfterMove, "#######\n#PX.B.#\n#....O#\n#######")]
+    [InlineData(PushType.DontPushCubes, "#######\n#PXB..#\n#....O#\n#######")]
+    public void A_cube_that_cannot_be_pushed_shakes_and_passes_the_push_on_unless_it_never_pushes(PushType fixedRule, string after)
+    {
+        using var level = new PuzzleWorld(PuzzleWorld.MapText("#######\n#PXB..#\n#....O#\n#######", "push: PushCubesWhenMove"));
+        level.Cube(2).m_PushCubeType = fixedRule;
+        level.Player.Swipe(Swipe.Right);
+        level.Player.RunFrames(1);
+        Assert.True(level.Cube(2).Transform.LocalScale.X > 1.001f);
+        Assert.True(level.Player.Settle());
+        Assert.Equal(after, GridPicture.Draw(level.Map, level.Player.CubeCells()));
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, 0.5f, 0f)]
+    [InlineData(0f, -1f, 0f, -0.5f)]
+    [InlineData(0.6f, 0.8f, 0f, 0f)]
+    [InlineData(-0.5f, 0f, 0f, 0f)]
+    public void A_roll_pivots_on_the_leading_bottom_edge_and_off_the_axes_under_the_centre(float dx, float dz, float pivotX, float pivotZ)
+    {
+        using var level = new PuzzleWorld(PuzzleWorld.MapText("#####\n#...#\n#.P.#\n#..O#\n#####"));
+        var cube = level.Cube(1);
+        Vector3 centre = cube.m_Cube.Transform.Position;
+        var dir = new Vector3(dx, 0f, dz);
+        cube.DoRoll(dir);
+        Assert.Equal(new Vector3(centre.X + pivotX, 0f, centre.Z + pivotZ), cube.Transform.Position);
+        // The cube itself does not jump when the pivot moves under it.
+        Assert.Equal(centre, cube.m_Cube.Transform.Position);
+        Assert.Equal(centre + new Vector3(pivotX, 0f, pivotZ), cube.m_LastMove);
+        Assert.Equal(dir, cube.m_LastDir);
+    }
+
+    [Fact]
+    public void Without_decal_templates_cubes_still_roll_and_slide_and_leave_nothing()
+    {
+        using var level = new PuzzleWorld(PuzzleWorld.MapText("#######\n#P....#\n#S...O#\n#######", "push: DontPushCubes"));
+        foreach (var cube in level.Cubes.m_CubeControllers) cube.m_Trails = cube.m_Splashs = null;
+        level.Player.Swipe(Swipe.Right);
+        Assert.True(level.Player.Settle());
+        Assert.Equal("#######\n#.P...#\n#.S..O#\n#######", GridPicture.Draw(level.Map, level.Player.CubeCells()));
+        Assert.Empty(level.World.FindAll<JellyDecal>());
+    }
+
     [Fact]
     public void A_cube_that_cannot_shake_stays_its_size()
     {
