@@ -18,6 +18,27 @@ public class CubeMoveTests
     }
 
     [Theory]
+    [InlineData("######\n#PP..#\n#...O#\n######", null)]
+    [InlineData("######\n#P...#\n#...O#\n######", null)]
+    [InlineData("######\n#.PPP#\n#...O#\n######", "Wall")]
+    [InlineData("######\n#PPX.#\n#...O#\n######", "Cube3/Body")]
+    [InlineData("######\n#PB..#\n#...O#\n######", "Cube2/Body")]
+    [InlineData("######\n#PPB.#\n#...O#\n######", "Cube3/Body")]
+    public void The_chain_test_looks_through_cubes_that_move_too_and_reports_the_first_blocker(string grid, string? blocker)
+    {
+        using var level = new PuzzleWorld(PuzzleWorld.MapText(grid));
+        var before = level.Player.CubeCells();
+        var first = level.Cube(1);
+        var hit = first.CheckCollisionRecursive(first.m_Cube.Transform, Vector3.UnitX);
+        string? path = hit?.Object.Path;
+        Assert.Equal(blocker, path != null && path.StartsWith("Wall") ? "Wall" : path);
+        // The test itself moves nothing.
+        Assert.Empty(level.Cubes.m_CubeMoving);
+        level.Player.RunFrames(10);
+        Assert.Equal(before, level.Player.CubeCells());
+    }
+
+    [Theory]
     [InlineData("######\n#PPX.#\n#...O#\n######", "PushCubesWhenMove", new[] { 2, 3 })]
     [InlineData("#######\n#PXB..#\n#....O#\n#######", "PushCubesWhenMove", new[] { 2 })]
     [InlineData("######\n#PBB.#\n#...O#\n######", "PushCubesWhenMove", new[] { 2 })]
