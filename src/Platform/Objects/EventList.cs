@@ -9,8 +9,6 @@ public sealed class EventList
 
     public void AddListener(Action listener) => listeners.Add(listener);
 
-    public void RemoveAllListeners() => listeners.Clear();
-
     /// <summary>A copy whose listeners on objects that <paramref name="counterparts"/> maps are moved onto their counterparts.</summary>
     internal EventList Remapped(IReadOnlyDictionary<object, object> counterparts)
     {
