@@ -287,6 +287,24 @@ public sealed class AdsControllerRewardedTests : IDisposable
     }
 
     [Fact]
+    public void Destroying_the_app_open_ad_clears_it_so_the_timed_show_finds_none()
+    {
+        var controller = ads.StartedController();
+        var ad = Sdk.LoadsOf(AdKind.AppOpen).Single().Fill();
+        ads.Mark();
+
+        controller.DestroyAppOpenAd();
+        controller.DestroyAppOpenAd();
+        ads.RunUntil(10.0);
+
+        Assert.True(ad.Destroyed);
+        Assert.Null(controller.appOpenAd);
+        Assert.False(controller.IsAppOpenAdAvailable);
+        Assert.Equal(0, ad.ShowCalls);
+        Assert.Empty(ads.NewLines());
+    }
+
+    [Fact]
     public void App_open_events_write_their_lines()
     {
         ads.StartedController();
