@@ -9,11 +9,11 @@ namespace Wobblox.Desktop;
 public sealed class GameOptionsBinder
 {
     private readonly Option<string?> scene = new("--scene") { Description = "Start scene by name (default: build index 0)", HelpName = "NAME" };
-    private readonly Option<string?> dataDir = new("--data-dir") { Description = "Folder of the settings and the log", HelpName = "DIR" };
-    private readonly Option<int> seed = new("--seed") { Description = "Seed of the random numbers", HelpName = "N" };
-    private readonly Option<string?> content = new("--content") { Description = "Content folder (default: found above the program)", HelpName = "DIR" };
+    private readonly Option<string?> dataDir = PathOptions.Folder("--data-dir", "DIR", "Folder of the settings and the log");
+    private readonly Option<int> seed = NumberOptions.Whole("--seed", "N", "Seed of the random numbers");
+    private readonly Option<string?> content = ContentOption();
     private readonly Option<bool> offline = new("--offline") { Description = "Play as if the machine had no network (no ads load)" };
-    private readonly Option<string?> level = new("--level") { Description = "Puzzle map to load directly, as the start scene", HelpName = "FILE" };
+    private readonly Option<string?> level = PathOptions.File("--level", "FILE", "Puzzle map to load directly, as the start scene");
     private readonly Option<string?>? input;
 
     /// <param name="command">The command that takes the options.</param>
@@ -28,10 +28,13 @@ public sealed class GameOptionsBinder
         command.Options.Add(level);
         if (withInput)
         {
-            input = new Option<string?>("--input") { Description = "Input script to play", HelpName = "FILE" };
+            input = PathOptions.File("--input", "FILE", "Input script to play");
             command.Options.Add(input);
         }
     }
+
+    /// <summary>The <c>--content DIR</c> option, which every command takes.</summary>
+    public static Option<string?> ContentOption() => PathOptions.Folder("--content", "DIR", "Content folder (default: found above the program)");
 
     public GameOptions Read(ParseResult result) => new()
     {

@@ -16,7 +16,7 @@ public static class LevelsCommand
         var command = new Command(Name, "Work with the puzzle maps");
         var check = new Command("check", "Check that every map compiles, can be completed and replays to completion");
         var dir = new Argument<string?>("DIR") { Description = "Folder of maps (default: the content folder's levels)", Arity = ArgumentArity.ZeroOrOne };
-        var content = new Option<string?>("--content") { Description = "Content folder (default: found above the program)", HelpName = "DIR" };
+        var content = GameOptionsBinder.ContentOption();
         check.Arguments.Add(dir);
         check.Options.Add(content);
         check.SetAction(result => io.Guard(() => Check(result.GetValue(dir), result.GetValue(content), io)));

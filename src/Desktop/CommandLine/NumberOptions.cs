@@ -7,24 +7,34 @@ namespace Wobblox.Desktop;
 /// <summary>Options holding numbers with a range, refused with a plain message when out of it or not numbers.</summary>
 public static class NumberOptions
 {
-    /// <summary>A whole number of at least <paramref name="minimum"/>.</summary>
-    public static Option<int> Count(string name, string helpName, string description, int defaultValue, int minimum = 0) => new(name)
-    {
-        Description = description,
-        HelpName = helpName,
-        DefaultValueFactory = _ => defaultValue,
-        CustomParser = r => Parse(r, name, $"a whole number of {minimum} or more",
-            (string s, out int v) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v) && v >= minimum),
-    };
+    /// <summary>The longest frame: longer ones only drop physics steps, and keep game time far inside the calendar's range.</summary>
+    public const float MaxSeconds = 1f;
 
-    /// <summary>A finite number of seconds above 0.</summary>
+    /// <summary>A whole number of at least <paramref name="minimum"/>.</summary>
+    public static Option<int> Count(string name, string helpName, string description, int defaultValue, int minimum = 0) =>
+        Whole(name, helpName, description, defaultValue, minimum, $"a whole number of {minimum} or more");
+
+    /// <summary>Any whole number that fits in 32 bits.</summary>
+    public static Option<int> Whole(string name, string helpName, string description, int defaultValue = 0) =>
+        Whole(name, helpName, description, defaultValue, int.MinValue, "a whole number");
+
+    /// <summary>A number of seconds above 0 and at most <see cref="MaxSeconds"/>.</summary>
     public static Option<float> Seconds(string name, string helpName, string description, float defaultValue) => new(name)
     {
         Description = description,
         HelpName = helpName,
         DefaultValueFactory = _ => defaultValue,
-        CustomParser = r => Parse(r, name, "a number of seconds above 0",
-            (string s, out float v) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v) && v > 0f),
+        CustomParser = r => Parse(r, name, $"a number of seconds above 0 and at most {MaxSeconds}",
+            (string s, out float v) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && v is > 0f and <= MaxSeconds),
+    };
+
+    private static Option<int> Whole(string name, string helpName, string description, int defaultValue, int minimum, string expected) => new(name)
+    {
+        Description = description,
+        HelpName = helpName,
+        DefaultValueFactory = _ => defaultValue,
+        CustomParser = r => Parse(r, name, expected,
+            (string s, out int v) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v) && v >= minimum),
     };
 
     private delegate bool TryParse<T>(string text, out T value);

@@ -20,7 +20,7 @@ public static class SimCommand
         var options = new GameOptionsBinder(command, withInput: true);
         var frames = NumberOptions.Count("--frames", "N", "Frames to run", DefaultFrames);
         var dt = NumberOptions.Seconds("--dt", "SECONDS", "Length of a frame in seconds", DefaultDt);
-        var dump = new Option<string?>("--dump") { Description = "File to write the dump (JSON) to", HelpName = "FILE" };
+        var dump = PathOptions.File("--dump", "FILE", "File to write the dump (JSON) to");
         command.Options.Add(frames);
         command.Options.Add(dt);
         command.Options.Add(dump);
@@ -31,6 +31,7 @@ public static class SimCommand
 
     private static int Run(GameOptions options, int frames, float dt, string? dumpFile, CommandIO io)
     {
+        if (dumpFile != null) CheckFolderOf(dumpFile);
         using var session = GameSession.Start(options, io);
         var world = session.World;
         int ran = HeadlessRunner.Run(world, frames, dt, session.Script);
@@ -42,11 +43,20 @@ public static class SimCommand
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                throw new CommandFailure($"{dumpFile}: cannot be written: {e.Message}");
+                throw CannotWrite(dumpFile, e.Message);
             }
         }
         io.Output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Ran {ran} frame{(ran == 1 ? "" : "s")} of scene '{world.Scenes.ActiveScene.Name}' ({world.Clock.TimeExact:0.###} s of game time)."));
         return ExitCodes.Success;
     }
+
+    /// <summary>Refuses a dump into a folder that is not there before the run rather than after it.</summary>
+    private static void CheckFolderOf(string dumpFile)
+    {
+        string folder = Path.GetDirectoryName(Path.GetFullPath(dumpFile))!;
+        if (!Directory.Exists(folder)) throw CannotWrite(dumpFile, $"there is no folder {folder}");
+    }
+
+    private static CommandFailure CannotWrite(string dumpFile, string why) => new($"{dumpFile}: cannot be written: {why}");
 }

@@ -55,9 +55,16 @@ public static class WorldDump
     private static void WriteVector(Utf8JsonWriter json, string name, Vector3 v)
     {
         json.WriteStartArray(name);
-        json.WriteNumberValue(v.X);
-        json.WriteNumberValue(v.Y);
-        json.WriteNumberValue(v.Z);
+        WriteNumber(json, v.X);
+        WriteNumber(json, v.Y);
+        WriteNumber(json, v.Z);
         json.WriteEndArray();
+    }
+
+    /// <summary>JSON has no NaN or infinity; a transform that holds one is dumped as null rather than failing the dump.</summary>
+    private static void WriteNumber(Utf8JsonWriter json, float value)
+    {
+        if (float.IsFinite(value)) json.WriteNumberValue(value);
+        else json.WriteNullValue();
     }
 }

@@ -58,9 +58,39 @@ public sealed class GameLog : IDisposable
         {
             lines.Add(line);
             (level == LogLevel.Error ? errors : output)?.WriteLine(text);
-            file?.WriteLine($"{(level == LogLevel.Error ? "E" : "I")} {text}");
+            WriteToFile(line);
         }
         LineWritten?.Invoke(line);
+    }
+
+    /// <summary>A file that stops taking lines (a full disk) is closed with one error line; the log goes on in memory.</summary>
+    private void WriteToFile(LogLine line)
+    {
+        if (file is null) return;
+        try
+        {
+            file.WriteLine($"{(line.Level == LogLevel.Error ? "E" : "I")} {line.Text}");
+        }
+        catch (IOException e)
+        {
+            CloseFile();
+            var failure = new LogLine(LogLevel.Error, $"Log file couldn't be written, so it is closed: {e.Message}");
+            lines.Add(failure);
+            errors?.WriteLine(failure.Text);
+        }
+    }
+
+    private void CloseFile()
+    {
+        try
+        {
+            file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // The buffered rest could not be written either; nothing more to do with the file.
+        }
+        file = null;
     }
 
     /// <summary>A copy of every line written so far, in order.</summary>
@@ -76,10 +106,6 @@ public sealed class GameLog : IDisposable
 
     public void Dispose()
     {
-        lock (gate)
-        {
-            file?.Dispose();
-            file = null;
-        }
+        lock (gate) CloseFile();
     }
 }

@@ -89,9 +89,6 @@ public abstract class Component
     /// <summary>Starts a routine; it runs to its first wait at once.</summary>
     public Routine StartRoutine(IEnumerator steps) => World.Routines.Start(this, steps);
 
-    public void StopRoutine(Routine routine) => World.Routines.Stop(routine);
-    public void StopAllRoutines() => World.Routines.StopAll(this);
-
     /// <summary>Calls <paramref name="action"/> once after <paramref name="delay"/> seconds of game time.</summary>
     public void Invoke(Action action, float delay) => World.Routines.Schedule(this, action, delay, period: -1f);
 

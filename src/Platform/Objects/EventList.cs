@@ -9,7 +9,18 @@ public sealed class EventList
 
     public void AddListener(Action listener) => listeners.Add(listener);
 
-    public void RemoveAllListeners() => listeners.Clear();
+    /// <summary>A copy whose listeners on objects that <paramref name="counterparts"/> maps are moved onto their counterparts.</summary>
+    internal EventList Remapped(IReadOnlyDictionary<object, object> counterparts)
+    {
+        var copy = new EventList();
+        foreach (var listener in listeners)
+        {
+            copy.listeners.Add(listener.Target is { } target && counterparts.TryGetValue(target, out var counterpart)
+                ? (Action)Delegate.CreateDelegate(typeof(Action), counterpart, listener.Method)
+                : listener);
+        }
+        return copy;
+    }
 
     public void Invoke()
     {

@@ -8,7 +8,6 @@ namespace Wobblox.Platform;
 internal enum HookMask
 {
     None = 0,
-    Start = 1,
     PhysicsStep = 2,
     Update = 4,
     LateUpdate = 8,
@@ -26,7 +25,6 @@ internal static class HookMasks
     private static HookMask Compute(Type type)
     {
         var mask = HookMask.None;
-        if (Overrides(type, nameof(Component.OnStart))) mask |= HookMask.Start;
         if (Overrides(type, nameof(Component.OnPhysicsStep))) mask |= HookMask.PhysicsStep;
         if (Overrides(type, nameof(Component.OnUpdate))) mask |= HookMask.Update;
         if (Overrides(type, nameof(Component.OnLateUpdate))) mask |= HookMask.LateUpdate;

@@ -129,33 +129,22 @@ internal sealed class Lifecycle
         pendingStart.RemoveRange(write, pendingStart.Count - write);
     }
 
-    public void RunPhysicsSteps()
-    {
-        int count = physicsSteps.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = physicsSteps[i];
-            if (c.Started && c.IsActiveAndEnabled) c.OnPhysicsStep();
-        }
-    }
+    private static readonly Action<Component> PhysicsStep = static c => c.OnPhysicsStep();
+    private static readonly Action<Component> Update = static c => c.OnUpdate();
+    private static readonly Action<Component> LateUpdate = static c => c.OnLateUpdate();
 
-    public void RunUpdates()
-    {
-        int count = updates.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = updates[i];
-            if (c.Started && c.IsActiveAndEnabled) c.OnUpdate();
-        }
-    }
+    public void RunPhysicsSteps() => Run(physicsSteps, PhysicsStep);
+    public void RunUpdates() => Run(updates, Update);
+    public void RunLateUpdates() => Run(lateUpdates, LateUpdate);
 
-    public void RunLateUpdates()
+    /// <summary>Calls a frame hook on every started, active component that has it; those added meanwhile wait for the next call.</summary>
+    private static void Run(List<Component> withHook, Action<Component> hook)
     {
-        int count = lateUpdates.Count;
+        int count = withHook.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = lateUpdates[i];
-            if (c.Started && c.IsActiveAndEnabled) c.OnLateUpdate();
+            var c = withHook[i];
+            if (c.Started && c.IsActiveAndEnabled) hook(c);
         }
     }
 

@@ -6,8 +6,8 @@ namespace Wobblox.Platform;
 
 /// <summary>
 /// Deep copies of an object and its children with their components and public field values.
-/// References that point into the copied tree are remapped into the copy; everything else
-/// (assets, objects outside the tree) is shared.
+/// References that point into the copied tree, event listeners included, are remapped into the
+/// copy; everything else (assets, objects outside the tree) is shared.
 /// </summary>
 internal static class TemplateCopier
 {
@@ -72,6 +72,8 @@ internal static class TemplateCopier
                 return null;
             case SceneObject or Transform or Component:
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
+            case EventList events:
+                return events.Remapped(map);
             case Array array:
                 var arr = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
                 for (int i = 0; i < array.Length; i++) arr.SetValue(Remap(array.GetValue(i), map), i);

@@ -93,12 +93,6 @@ public sealed class Transform
         Rotation = VectorMath.LookRotation(dir, worldUp);
     }
 
-    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
-    {
-        Position = position;
-        Rotation = rotation;
-    }
-
     /// <summary>Re-parents this transform, keeping its world pose when <paramref name="keepWorld"/> is true.</summary>
     public void SetParent(Transform? parent, bool keepWorld = true)
     {

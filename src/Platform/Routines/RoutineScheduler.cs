@@ -31,8 +31,6 @@ public sealed class RoutineScheduler
         return routine;
     }
 
-    internal void Stop(Routine routine) => routine.Finish();
-
     internal void StopAll(Component owner)
     {
         foreach (var r in routines)

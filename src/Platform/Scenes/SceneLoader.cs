@@ -11,6 +11,7 @@ public sealed class SceneLoader
     private readonly List<Scene> loaded = new();
     private string? pending;
     private string? pendingBackground;
+    private long backgroundRequestedInFrame;
 
     internal SceneLoader(World world, SceneLibrary library)
     {
@@ -40,23 +41,22 @@ public sealed class SceneLoader
 
     public void Load(int buildIndex)
     {
-        if (buildIndex < 0 || buildIndex >= Library.BuildList.Count)
-        {
-            world.Log.Error($"Scene with build index {buildIndex} couldn't be loaded because it is not in the build list.");
-            return;
-        }
-        Load(Library.BuildList[buildIndex]);
+        if (NameAt(buildIndex) is { } name) pending = name;
     }
 
     /// <summary>Loads a scene in the background; it replaces the active scene one frame after an ordinary load would.</summary>
     public void LoadInBackground(int buildIndex)
     {
-        if (buildIndex < 0 || buildIndex >= Library.BuildList.Count)
-        {
-            world.Log.Error($"Scene with build index {buildIndex} couldn't be loaded because it is not in the build list.");
-            return;
-        }
-        pendingBackground = Library.BuildList[buildIndex];
+        if (NameAt(buildIndex) is not { } name) return;
+        pendingBackground = name;
+        backgroundRequestedInFrame = world.Clock.FrameCount;
+    }
+
+    private string? NameAt(int buildIndex)
+    {
+        if (buildIndex >= 0 && buildIndex < Library.BuildList.Count) return Library.BuildList[buildIndex];
+        world.Log.Error($"Scene with build index {buildIndex} couldn't be loaded because it is not in the build list.");
+        return null;
     }
 
     /// <summary>Loads a scene at once; hosts and tests use it before the first frame.</summary>
@@ -82,28 +82,37 @@ public sealed class SceneLoader
         for (int i = 0; i < obj.ChildCount; i++) SetSceneOfTree(obj.GetChild(i), scene);
     }
 
+    /// <summary>Carries out the load requested during the last frame; a scene file that does not load is logged and the old scene stays.</summary>
     internal void ProcessPending()
     {
-        if (pending is null)
+        string? name = pending;
+        pending = null;
+        if (name is null && pendingBackground != null && world.Clock.FrameCount > backgroundRequestedInFrame + 1)
         {
-            if (pendingBackground is null) return;
-            pending = pendingBackground;
+            name = pendingBackground;
             pendingBackground = null;
         }
-        string name = pending;
-        pending = null;
-        if (Library.TryGet(name, out var source)) Replace(source);
+        if (name is null || !Library.TryGet(name, out var source)) return;
+        try
+        {
+            Replace(source);
+        }
+        catch (SceneLoadException e)
+        {
+            world.Log.Error($"Scene '{name}' couldn't be loaded: {e.Message}");
+        }
     }
 
+    /// <summary>Builds the new scene first, so a fault in its file leaves the old one in place, then swaps them.</summary>
     private void Replace(ISceneSource source)
     {
+        var scene = new Scene(source.Name, Library.BuildIndexOf(source.Name));
+        source.Populate(world, scene);
         var old = ActiveScene;
         for (int i = old.Roots.Count - 1; i >= 0; i--) world.Lifecycle.DestroyNow(old.Roots[i]);
         world.Lifecycle.RemoveDestroyed();
-        var scene = new Scene(source.Name, Library.BuildIndexOf(source.Name));
         loaded[1] = scene;
         ActiveScene = scene;
-        source.Populate(world, scene);
         // A creation hook may move its root to the kept scene, so walk a copy of the roots.
         var roots = scene.Roots.ToArray();
         for (int i = 0; i < roots.Length; i++) world.Lifecycle.CreateTree(roots[i]);

@@ -95,20 +95,58 @@ public class FrameOrderTests
         Assert.Same(keeper.Object, world.FindObject("Keeper"));
     }
 
-    [Fact]
-    public void A_background_load_takes_effect_one_frame_after_an_ordinary_one()
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 2)]
+    public void A_load_asked_for_in_a_frame_takes_effect_after_it_in_the_background_one_frame_later(bool inBackground, int framesAfter)
     {
         var (world, _) = Start();
-        world.Scenes.LoadInBackground(1);
+        world.RunFrame(0.02f);
+        RecorderOf(world, "A").OnNextUpdate = _ =>
+        {
+            if (inBackground) world.Scenes.LoadInBackground(1);
+            else world.Scenes.Load(1);
+        };
+        world.RunFrame(0.02f);
+
+        for (int i = 1; i < framesAfter; i++)
+        {
+            world.RunFrame(0.02f);
+            Assert.Equal("first", world.Scenes.ActiveScene.Name);
+        }
         world.RunFrame(0.02f);
         Assert.Equal("second", world.Scenes.ActiveScene.Name);
+    }
 
+    [Fact]
+    public void An_ordinary_load_goes_before_a_background_one_asked_for_at_the_same_time()
+    {
+        var (world, _) = Start();
         world.Scenes.LoadInBackground(0);
         world.Scenes.Load("second");
         world.RunFrame(0.02f);
         Assert.Equal("second", world.Scenes.ActiveScene.Name);
         world.RunFrame(0.02f);
         Assert.Equal("first", world.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void A_scene_file_that_does_not_load_during_play_is_logged_and_the_old_scene_goes_on()
+    {
+        var world = TestWorlds.WithScenes(("first", First), ("broken", """
+            { "objects": [ { "name": "B", "components": [ { "type": "Recorder", "lable": "b" } ] } ] }
+            """));
+        var journal = Recorder.JournalOf(world);
+        world.RunFrame(0.02f);
+        journal.Clear();
+
+        world.Scenes.Load("broken");
+        world.RunFrame(0.02f);
+
+        Assert.Equal("first", world.Scenes.ActiveScene.Name);
+        Assert.Equal(["a:step", "k:step", "a:update", "k:update", "a:late", "k:late"], Take(journal));
+        var error = Assert.Single(world.Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Equal("Scene 'broken' couldn't be loaded: broken.json: object 'B', component 'Recorder', field 'lable': unknown field", error.Text);
     }
 
     [Fact]

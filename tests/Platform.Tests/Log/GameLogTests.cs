@@ -52,4 +52,15 @@ public class GameLogTests
         Assert.Equal(LogLevel.Error, log.Lines[0].Level);
         Assert.Equal("still here", log.Lines[1].Text);
     }
+
+    [Fact]
+    public void A_log_file_that_stops_taking_lines_is_closed_with_one_error_and_the_log_goes_on()
+    {
+        using var log = new GameLog("/dev/full");
+        log.Info("first");
+        log.Info("second");
+        Assert.Equal(["first", "second"], log.Texts.Where(t => !t.StartsWith("Log file")));
+        var error = Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.StartsWith("Log file couldn't be written, so it is closed: ", error.Text);
+    }
 }

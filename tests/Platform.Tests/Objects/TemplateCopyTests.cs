@@ -7,11 +7,13 @@ public class TemplateCopyTests
 {
     private const string Scene = """
         { "objects": [
-            { "name": "Outside" },
+            { "name": "Outside", "components": [ { "type": "Linker" } ] },
             { "name": "Template", "tag": "Player", "position": [5, 0, 0], "scale": [2, 2, 2],
               "components": [
                 { "type": "Linker", "target": "Template/Child", "pivot": "Template/Child/Grandchild", "partner": "Template/Child",
-                  "list": ["Template", "Outside"], "array": ["Template/Child", "Outside"], "number": 7 } ],
+                  "list": ["Template", "Outside"], "array": ["Template/Child", "Outside"], "number": 7,
+                  "clicked": [ { "target": "Template", "component": "Linker", "method": "Poke" },
+                               { "target": "Outside", "component": "Linker", "method": "Poke" } ] } ],
               "children": [
                 { "name": "Child", "position": [0, 1, 0],
                   "components": [ { "type": "Recorder", "label": "child" }, { "type": "Linker", "target": "Outside", "enabled": false } ],
@@ -41,6 +43,10 @@ public class TemplateCopyTests
         Assert.Equal([copyChild, outside], link.array);
         Assert.Equal(7, link.number);
         Assert.Same(outside, copyChild.GetComponent<Linker>()!.target);
+
+        // Listeners on the template point at the copy; those outside the tree stay.
+        link.clicked!.Invoke();
+        Assert.Equal([1, 0, 1], new[] { link, template.GetComponent<Linker>()!, outside.GetComponent<Linker>()! }.Select(l => l.Pokes));
 
         // The template's own lists are untouched.
         var original = template.GetComponent<Linker>()!;

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
+using System.Text.Unicode;
 
 namespace Wobblox.Platform;
 
@@ -23,8 +25,25 @@ public static class InputScriptParser
 
     private static readonly string[] Axes = ["Horizontal", "Vertical"];
 
-    /// <summary>Reads and parses a script file; an unreadable file throws the file system's IOException.</summary>
-    public static InputScript ParseFile(string path) => Parse(File.ReadAllText(path), path);
+    /// <summary>
+    /// Reads and parses a script file, which must be UTF-8 text (a byte-order mark is skipped); an
+    /// unreadable file throws the file system's IOException.
+    /// </summary>
+    public static InputScript ParseFile(string path) => Parse(DecodeUtf8(File.ReadAllBytes(path), path), path);
+
+    private static string DecodeUtf8(ReadOnlySpan<byte> bytes, string origin)
+    {
+        if (bytes.StartsWith(Encoding.UTF8.Preamble)) bytes = bytes[Encoding.UTF8.Preamble.Length..];
+        if (Utf8.IsValid(bytes)) return Encoding.UTF8.GetString(bytes);
+        // A newline byte never occurs inside a multi-byte sequence, so each line can be checked alone.
+        int line = 1;
+        while (bytes.IndexOf((byte)'\n') is var end and >= 0 && Utf8.IsValid(bytes[..end]))
+        {
+            bytes = bytes[(end + 1)..];
+            line++;
+        }
+        throw new InputScriptException(origin, line, "is not UTF-8 text");
+    }
 
     public static InputScript Parse(string text, string origin)
     {

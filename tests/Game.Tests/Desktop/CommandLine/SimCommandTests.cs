@@ -97,11 +97,17 @@ public sealed class SimCommandTests : IDisposable
         { ["play", "--scene", "no-such-scene"], 1, "wobblox: unknown scene 'no-such-scene' (the build list: boot, " },
         { ["sim", "--frames", "many"], 2, "wobblox: --frames must be a whole number of 0 or more, not 'many'" },
         { ["sim", "--frames", "-1"], 2, "wobblox: --frames must be a whole number of 0 or more, not '-1'" },
-        { ["sim", "--dt", "0"], 2, "wobblox: --dt must be a number of seconds above 0, not '0'" },
-        { ["sim", "--dt", "fast"], 2, "wobblox: --dt must be a number of seconds above 0, not 'fast'" },
-        { ["sim", "--seed", "x"], 2, "wobblox: Cannot parse argument 'x' for option '--seed' as expected type 'System.Int32'." },
+        { ["sim", "--dt", "0"], 2, "wobblox: --dt must be a number of seconds above 0 and at most 1, not '0'" },
+        { ["sim", "--dt", "-0.5"], 2, "wobblox: --dt must be a number of seconds above 0 and at most 1, not '-0.5'" },
+        { ["sim", "--dt", "fast"], 2, "wobblox: --dt must be a number of seconds above 0 and at most 1, not 'fast'" },
+        { ["sim", "--dt", "1e30"], 2, "wobblox: --dt must be a number of seconds above 0 and at most 1, not '1e30'" },
+        { ["sim", "--frames", "99999999999"], 2, "wobblox: --frames must be a whole number of 0 or more, not '99999999999'" },
+        { ["sim", "--seed", "x"], 2, "wobblox: --seed must be a whole number, not 'x'" },
         { ["sim", "--fps", "30"], 2, "wobblox: Unrecognized command or argument '--fps'." },
         { ["play", "--input", "x.txt"], 2, "wobblox: Unrecognized command or argument '--input'." },
+        { ["sim", "--input", Path.GetTempPath()], 2, $"wobblox: --input: {Path.GetTempPath()} is a folder, not a file" },
+        { ["sim", "--dump", Path.GetTempPath()], 2, $"wobblox: --dump: {Path.GetTempPath()} is a folder, not a file" },
+        { ["sim", "--level", Path.GetTempPath()], 2, $"wobblox: --level: {Path.GetTempPath()} is a folder, not a file" },
         { ["sim", "--content", "/nonexistent/content"], 1, "wobblox: /nonexistent/content: not a content folder (it holds no build.json)" },
     };
 
@@ -112,6 +118,26 @@ public sealed class SimCommandTests : IDisposable
         var (code, _, errors) = Run([.. args, "--data-dir", In("data")]);
         Assert.Equal(expectedCode, code);
         Assert.StartsWith(expectedLine, Assert.Single(Lines(errors)));
+    }
+
+    private static readonly string AFile = typeof(SimCommandTests).Assembly.Location;
+
+    public static TheoryData<string[], string> BadFolders => new()
+    {
+        { ["sim", "--data-dir", ""], "wobblox: --data-dir must name a folder" },
+        { ["sim", "--data-dir", "  "], "wobblox: --data-dir must name a folder" },
+        { ["sim", "--data-dir", AFile], $"wobblox: --data-dir: {AFile} is a file, not a folder" },
+        { ["levels", "check", "--content", AFile], $"wobblox: --content: {AFile} is a file, not a folder" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFolders))]
+    public void An_option_that_names_no_folder_is_refused_before_anything_runs(string[] args, string expectedLine)
+    {
+        var (code, output, errors) = Run(args);
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.Equal(expectedLine, Assert.Single(Lines(errors)));
     }
 
     [Fact]
@@ -132,8 +158,9 @@ public sealed class SimCommandTests : IDisposable
         Assert.Equal(1, code);
         Assert.StartsWith($"wobblox: {In("missing.txt")}: cannot be read: ", Assert.Single(Lines(errors)));
 
-        (code, _, errors) = Run("sim", "--scene", "demo", "--frames", "1", "--dump", In("no/such/folder/out.json"), "--data-dir", In("data"));
+        (code, var output, errors) = Run("sim", "--scene", "demo", "--dump", In("no/such/folder/out.json"), "--data-dir", In("data"));
         Assert.Equal(1, code);
-        Assert.StartsWith($"wobblox: {In("no/such/folder/out.json")}: cannot be written: ", Assert.Single(Lines(errors)));
+        Assert.Equal($"wobblox: {In("no/such/folder/out.json")}: cannot be written: there is no folder {In("no/such/folder")}", Assert.Single(Lines(errors)));
+        Assert.DoesNotContain("Ran", output);
     }
 }

@@ -2,6 +2,9 @@ namespace Wobblox.Tests.Puzzle;
 
 public class LevelReplayTests
 {
+    // The replay loads the map's scene, whose components scene files know once registered.
+    static LevelReplayTests() => GameComponents.Register();
+
     private static readonly PuzzleMap Map = MapParser.Parse(PuzzleWorld.MapText("######\n#P..O#\n#P..O#\n######"), "replay.txt", _ => true);
 
     [Fact]

@@ -57,4 +57,23 @@ public class InputScriptParserTests
         Assert.Equal(line, error.Line);
         Assert.Equal($"moves.txt:{line}: {problem}", error.Message);
     }
+
+    [Theory]
+    [InlineData(new byte[] { 0xFF, 0xFE, (byte)'w', 0, (byte)'\n', 0 }, 1)] // UTF-16
+    [InlineData(new byte[] { (byte)'w', (byte)'a', (byte)'i', (byte)'t', (byte)' ', (byte)'1', (byte)'\n', (byte)'#', 0xC3, 0x28, (byte)'\n' }, 2)]
+    public void A_script_file_that_is_not_utf8_text_is_refused_at_its_first_bad_line(byte[] bytes, int badLine)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllBytes(folder.File("moves.txt"), bytes);
+        var error = Assert.Throws<InputScriptException>(() => InputScriptParser.ParseFile(folder.File("moves.txt")));
+        Assert.Equal($"{folder.File("moves.txt")}:{badLine}: is not UTF-8 text", error.Message);
+    }
+
+    [Fact]
+    public void A_utf8_byte_order_mark_is_skipped()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllBytes(folder.File("moves.txt"), [0xEF, 0xBB, 0xBF, .. "wait 1\n"u8]);
+        Assert.Equal(InputCommandKind.Wait, Assert.Single(InputScriptParser.ParseFile(folder.File("moves.txt")).Commands).Kind);
+    }
 }
