@@ -343,6 +343,25 @@ public sealed class AdsControllerRewardedTests : IDisposable
     }
 
     [Fact]
+    public void Only_the_newer_controller_shows_its_app_open_ad_8_seconds_after_its_start()
+    {
+        ads.StartedController();
+        var firstAd = Sdk.LoadsOf(AdKind.AppOpen).Single().Fill();
+        ads.RunUntil(2.0);
+        ads.AddController(name: "Ads again");
+        ads.Frame();
+        var secondAd = Sdk.LoadsOf(AdKind.AppOpen)[1].Fill();
+
+        ads.RunUntil(9.0);
+        Assert.Equal(0, firstAd.ShowCalls);
+        Assert.Equal(0, secondAd.ShowCalls);
+        ads.RunUntil(11.0);
+
+        Assert.Equal(0, firstAd.ShowCalls);
+        Assert.Equal(1, secondAd.Displays);
+    }
+
+    [Fact]
     public void A_replaced_controller_ignores_later_completions()
     {
         var first = ads.StartedController();
