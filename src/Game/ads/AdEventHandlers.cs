@@ -31,12 +31,7 @@ internal static class AdEventHandlers
 
     private static void AttachFullScreen(AdsController owner, IFullScreenAd ad, FullScreenAdTexts texts, Action? afterClosed)
     {
-        ad.Opened += () =>
-        {
-            if (!Component.Alive(owner)) return;
-            owner.PrintStatus(texts.Opened);
-            owner.OnAdOpeningEvent.Invoke();
-        };
+        ad.Opened += () => StatusAndRaise(owner, owner.PrintStatus, texts.Opened, owner.OnAdOpeningEvent);
         ad.Closed += () =>
         {
             if (!Component.Alive(owner)) return;
@@ -60,31 +55,23 @@ internal static class AdEventHandlers
             afterLoaded?.Invoke();
             lists.Loaded.Invoke();
         };
-        view.LoadFailed += e =>
-        {
-            if (!Component.Alive(owner)) return;
-            status("Banner ad failed to load with error: " + e.Message);
-            lists.FailedToLoad.Invoke();
-        };
+        view.LoadFailed += e => StatusAndRaise(owner, status, "Banner ad failed to load with error: " + e.Message, lists.FailedToLoad);
         view.ImpressionRecorded += () => Status(owner, status, "Banner ad recorded an impression.");
         view.Clicked += () => Status(owner, status, "Banner ad recorded a click.");
-        view.Opened += () =>
-        {
-            if (!Component.Alive(owner)) return;
-            status("Banner ad opening.");
-            lists.Opening.Invoke();
-        };
-        view.Closed += () =>
-        {
-            if (!Component.Alive(owner)) return;
-            status("Banner ad closed.");
-            lists.Closed.Invoke();
-        };
+        view.Opened += () => StatusAndRaise(owner, status, "Banner ad opening.", lists.Opening);
+        view.Closed += () => StatusAndRaise(owner, status, "Banner ad closed.", lists.Closed);
         view.Paid += v => Status(owner, status, PaidEventLine.Format("Banner ad received a paid event.", v));
     }
 
     private static void Status(Component owner, Action<string> status, string text)
     {
         if (Component.Alive(owner)) status(text);
+    }
+
+    private static void StatusAndRaise(Component owner, Action<string> status, string text, EventList raised)
+    {
+        if (!Component.Alive(owner)) return;
+        status(text);
+        raised.Invoke();
     }
 }

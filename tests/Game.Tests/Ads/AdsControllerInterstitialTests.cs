@@ -203,6 +203,28 @@ public sealed class AdsControllerInterstitialTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Destroying_one_interstitial_leaves_it_in_its_field_and_the_show_takes_another(int n)
+    {
+        var (controller, loaded) = ControllerWithInterstitials();
+        Action destroy = n switch
+        {
+            1 => controller.DestroyInterstitialAd_1,
+            2 => controller.DestroyInterstitialAd_2,
+            _ => controller.DestroyInterstitialAd_3,
+        };
+
+        destroy();
+        controller.ShowInterstitialAd();
+
+        Assert.Equal(new[] { n == 1, n == 2, n == 3 }, loaded.Select(a => a.Destroyed));
+        Assert.Equal(loaded, new[] { controller.interstitialAd_1, controller.interstitialAd_2, controller.interstitialAd_3 });
+        Assert.Equal(new[] { n == 1 ? 0 : 1, n == 1 ? 1 : 0, 0 }, loaded.Select(a => a.Displays));
+    }
+
+    [Theory]
     [InlineData(false, "int-1", "int-2", "int-3")]
     [InlineData(true, "test-int-1", "test-int-2", "test-int-3")]
     public void Test_ads_switch_chooses_the_test_unit_ids(bool testAds, string id1, string id2, string id3)

@@ -287,6 +287,24 @@ public sealed class AdsControllerRewardedTests : IDisposable
     }
 
     [Fact]
+    public void Destroying_the_app_open_ad_clears_it_so_the_timed_show_finds_none()
+    {
+        var controller = ads.StartedController();
+        var ad = Sdk.LoadsOf(AdKind.AppOpen).Single().Fill();
+        ads.Mark();
+
+        controller.DestroyAppOpenAd();
+        controller.DestroyAppOpenAd();
+        ads.RunUntil(10.0);
+
+        Assert.True(ad.Destroyed);
+        Assert.Null(controller.appOpenAd);
+        Assert.False(controller.IsAppOpenAdAvailable);
+        Assert.Equal(0, ad.ShowCalls);
+        Assert.Empty(ads.NewLines());
+    }
+
+    [Fact]
     public void App_open_events_write_their_lines()
     {
         ads.StartedController();
@@ -322,6 +340,25 @@ public sealed class AdsControllerRewardedTests : IDisposable
         Sdk.InspectorRequests.Single()(error is null ? null : new AdInspectorError(error));
 
         Assert.Equal(new[] { Info("Opening Ad inspector."), Info(line) }, ads.NewLines());
+    }
+
+    [Fact]
+    public void Only_the_newer_controller_shows_its_app_open_ad_8_seconds_after_its_start()
+    {
+        ads.StartedController();
+        var firstAd = Sdk.LoadsOf(AdKind.AppOpen).Single().Fill();
+        ads.RunUntil(2.0);
+        ads.AddController(name: "Ads again");
+        ads.Frame();
+        var secondAd = Sdk.LoadsOf(AdKind.AppOpen)[1].Fill();
+
+        ads.RunUntil(9.0);
+        Assert.Equal(0, firstAd.ShowCalls);
+        Assert.Equal(0, secondAd.ShowCalls);
+        ads.RunUntil(11.0);
+
+        Assert.Equal(0, firstAd.ShowCalls);
+        Assert.Equal(1, secondAd.Displays);
     }
 
     [Fact]

@@ -39,6 +39,28 @@ public sealed class BannerAdsTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_stores_the_slot_positions_as_numbers_0_to_6()
+    {
+        GameComponents.Register();
+        ads.World.Scenes.Library.Register(JsonSceneSource.FromText("""
+            { "objects": [ { "name": "Banners", "components": [ { "type": "BannerAdsManager", "Banners": [
+                { "BannerPosition": 0, "bannerAd_ID": ["p0"] }, { "BannerPosition": 1, "bannerAd_ID": ["p1"] },
+                { "BannerPosition": 2, "bannerAd_ID": ["p2"] }, { "BannerPosition": 3, "bannerAd_ID": ["p3"] },
+                { "BannerPosition": 4, "bannerAd_ID": ["p4"] }, { "BannerPosition": 5, "bannerAd_ID": ["p5"] },
+                { "BannerPosition": 6, "bannerAd_ID": ["p6"] } ] } ] } ] }
+            """, "banners.json", "banners"));
+
+        ads.World.Scenes.LoadNow("banners");
+        ads.Frame();
+
+        Assert.Equal(new[]
+        {
+            ("p0", AdPosition.Top), ("p1", AdPosition.Bottom), ("p2", AdPosition.TopLeft), ("p3", AdPosition.TopRight),
+            ("p4", AdPosition.BottomLeft), ("p5", AdPosition.BottomRight), ("p6", AdPosition.Center),
+        }, Sdk.Banners.Select(b => (b.UnitId, b.Position)));
+    }
+
+    [Fact]
     public void A_loaded_view_writes_both_lines_with_its_index_within_its_slot()
     {
         var manager = TwoSlotManager();
