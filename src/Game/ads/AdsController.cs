@@ -85,15 +85,15 @@ public sealed class AdsController : Component
     {
         PrintStatus($"Requesting Interstitial ad {n}.");
         string unitId = _TestADs
-            ? Pick(n, _testInterstitialAd_1_ID, _testInterstitialAd_2_ID, _testInterstitialAd_3_ID)
-            : Pick(n, interstitialAd_1_ID, interstitialAd_2_ID, interstitialAd_3_ID);
+            ? Pick(n, ref _testInterstitialAd_1_ID, ref _testInterstitialAd_2_ID, ref _testInterstitialAd_3_ID)
+            : Pick(n, ref interstitialAd_1_ID, ref interstitialAd_2_ID, ref interstitialAd_3_ID);
         Interstitial(n)?.Destroy();
         var texts = FullScreenAdTexts.Interstitial(n);
         Ads.LoadInterstitial(unitId, CreateAdRequest(),
-            (ad, error) => AdEventHandlers.Loaded(this, ad, error, texts, a => SetInterstitial(n, a), Request_Interstitials));
+            (ad, error) => AdEventHandlers.Loaded(this, ad, error, texts, a => Interstitial(n) = a, Request_Interstitials));
     }
 
-    public void Request_Interstitials() => RequestUnitsNotReady(Interstitial, "Request_Interstitials", RequestInterstitial);
+    public void Request_Interstitials() => RequestUnitsNotReady(n => Interstitial(n), "Request_Interstitials", RequestInterstitial);
 
     public void ShowInterstitialAd()
     {
@@ -123,14 +123,7 @@ public sealed class AdsController : Component
     public void DestroyInterstitialAd_2() => interstitialAd_2?.Destroy();
     public void DestroyInterstitialAd_3() => interstitialAd_3?.Destroy();
 
-    private IInterstitialAd? Interstitial(int n) => Pick(n, interstitialAd_1, interstitialAd_2, interstitialAd_3);
-
-    private void SetInterstitial(int n, IInterstitialAd ad)
-    {
-        if (n == 1) interstitialAd_1 = ad;
-        else if (n == 2) interstitialAd_2 = ad;
-        else interstitialAd_3 = ad;
-    }
+    private ref IInterstitialAd? Interstitial(int n) => ref Pick(n, ref interstitialAd_1, ref interstitialAd_2, ref interstitialAd_3);
 
     // Rewarded ads.
 
@@ -141,12 +134,12 @@ public sealed class AdsController : Component
     private void RequestRewarded(int n)
     {
         PrintStatus("Requesting Rewarded ad.");
-        string unitId = _TestADs ? _testRewarded_VideoAd_ID : Pick(n, _rewarded_VideoAd_ID_1, _rewarded_VideoAd_ID_2, _rewarded_VideoAd_ID_3);
+        string unitId = _TestADs ? _testRewarded_VideoAd_ID : Pick(n, ref _rewarded_VideoAd_ID_1, ref _rewarded_VideoAd_ID_2, ref _rewarded_VideoAd_ID_3);
         Ads.LoadRewarded(unitId, CreateAdRequest(),
-            (ad, error) => AdEventHandlers.Loaded(this, ad, error, FullScreenAdTexts.Rewarded, a => SetRewarded(n, a)));
+            (ad, error) => AdEventHandlers.Loaded(this, ad, error, FullScreenAdTexts.Rewarded, a => Rewarded(n) = a));
     }
 
-    public void Request_RewardedAds() => RequestUnitsNotReady(Rewarded, "Request_rewardedAd_", RequestRewarded);
+    public void Request_RewardedAds() => RequestUnitsNotReady(n => Rewarded(n), "Request_rewardedAd_", RequestRewarded);
 
     public void ShowRewardedAd()
     {
@@ -168,14 +161,7 @@ public sealed class AdsController : Component
         if (Settings.GetInt("reward1") == 1) Settings.SetInt("reward1", 0);
     }
 
-    private IRewardedAd? Rewarded(int n) => Pick(n, rewardedAd_1, rewardedAd_2, rewardedAd_3);
-
-    private void SetRewarded(int n, IRewardedAd ad)
-    {
-        if (n == 1) rewardedAd_1 = ad;
-        else if (n == 2) rewardedAd_2 = ad;
-        else rewardedAd_3 = ad;
-    }
+    private ref IRewardedAd? Rewarded(int n) => ref Pick(n, ref rewardedAd_1, ref rewardedAd_2, ref rewardedAd_3);
 
     // Rewarded interstitial.
 
@@ -265,12 +251,10 @@ public sealed class AdsController : Component
     private void RequestBanner(int n)
     {
         PrintStatus("Requesting Banner ad.");
-        string unitId = _TestADs ? _testBannerAd_ID : Pick(n, bannerAd_ID_1, bannerAd_ID_2, bannerAd_ID_3);
+        string unitId = _TestADs ? _testBannerAd_ID : Pick(n, ref bannerAd_ID_1, ref bannerAd_ID_2, ref bannerAd_ID_3);
         Banner(n)?.Destroy();
         var view = Ads.CreateBannerView(unitId, AdSize.Banner, AdPosition.Bottom);
-        if (n == 1) bannerView_1 = view;
-        else if (n == 2) bannerView_2 = view;
-        else bannerView_3 = view;
+        Banner(n) = view;
         AdEventHandlers.AttachBanner(this, view, PrintStatus, BannerLists);
         view.LoadAd(CreateAdRequest());
     }
@@ -301,7 +285,7 @@ public sealed class AdsController : Component
     public void DestroyBannerAd_2() => bannerView_2?.Destroy();
     public void DestroyBannerAd_3() => bannerView_3?.Destroy();
 
-    private IBannerView? Banner(int n) => Pick(n, bannerView_1, bannerView_2, bannerView_3);
+    private ref IBannerView? Banner(int n) => ref Pick(n, ref bannerView_1, ref bannerView_2, ref bannerView_3);
 
     /// <summary>For units 1, 2, 3: a unit without an ad that can show gets the error line (prefix and digit) and a request.</summary>
     private void RequestUnitsNotReady(Func<int, IFullScreenAd?> held, string errorLine, Action<int> request)
@@ -314,5 +298,11 @@ public sealed class AdsController : Component
         }
     }
 
-    private static T Pick<T>(int n, T first, T second, T third) => n == 1 ? first : n == 2 ? second : third;
+    /// <summary>The field of unit <paramref name="n"/> (1, 2 or 3), to read or to store into.</summary>
+    private static ref T Pick<T>(int n, ref T first, ref T second, ref T third)
+    {
+        if (n == 1) return ref first;
+        if (n == 2) return ref second;
+        return ref third;
+    }
 }

@@ -236,10 +236,8 @@ public sealed partial class Tweener
         if (t == 0f) return b;
         t /= d;
         if (t == 1f) return b + c;
-        float p = d * 0.3f;
-        float s = p / 4f;
         t -= 1f;
-        return -(c * MathF.Pow(2f, 10f * t) * MathF.Sin((t * d - s) * TwoPi / p)) + b;
+        return -(c * ElasticWave(t, 10f * t, d, d * 0.3f)) + b;
     }
 
     public static float EaseOutElastic(float t, float b, float c, float d)
@@ -248,9 +246,7 @@ public sealed partial class Tweener
         if (t == 0f) return b;
         t /= d;
         if (t == 1f) return b + c;
-        float p = d * 0.3f;
-        float s = p / 4f;
-        return c * MathF.Pow(2f, -10f * t) * MathF.Sin((t * d - s) * TwoPi / p) + c + b;
+        return c * ElasticWave(t, -10f * t, d, d * 0.3f) + c + b;
     }
 
     public static float EaseInOutElastic(float t, float b, float c, float d)
@@ -260,12 +256,14 @@ public sealed partial class Tweener
         t /= d / 2f;
         if (t == 2f) return b + c;
         float p = d * (0.3f * 1.5f);
-        float s = p / 4f;
         t -= 1f;
-        float wave = MathF.Sin((t * d - s) * TwoPi / p);
-        if (t < 0f) return -0.5f * (c * MathF.Pow(2f, 10f * t) * wave) + b;
-        return c * MathF.Pow(2f, -10f * t) * wave * 0.5f + c + b;
+        if (t < 0f) return -0.5f * (c * ElasticWave(t, 10f * t, d, p)) + b;
+        return c * ElasticWave(t, -10f * t, d, p) * 0.5f + c + b;
     }
+
+    /// <summary>The decaying sine of the elastic curves at x durations: 2^exponent · sin((x·d − p/4)·2π/p) for period p.</summary>
+    private static float ElasticWave(float x, float exponent, float d, float p) =>
+        MathF.Pow(2f, exponent) * MathF.Sin((x * d - p / 4f) * TwoPi / p);
 
     public static float EaseOutInElastic(float t, float b, float c, float d) => OutIn(EaseOutElastic, EaseInElastic, t, b, c, d);
 

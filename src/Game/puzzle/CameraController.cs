@@ -10,13 +10,12 @@ namespace Wobblox;
 /// </summary>
 public sealed class CameraController : Component
 {
-    public const float INITIAL_CAMERA_HEIGHT = 50f;
-
     public static CameraController Instance = null!;
 
     public Transform? m_LookAtTransform;
     public float m_LookAtDamping = 2f;
     public float m_CameraMoveDamping = 2f;
+    public const float INITIAL_CAMERA_HEIGHT = 50f;
     internal Vector3 m_DefaultCameraPosition;
     internal Vector3 m_LookAtTarget;
     internal bool m_LevelComplete;

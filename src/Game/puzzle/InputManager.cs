@@ -9,16 +9,16 @@ namespace Wobblox;
 /// </summary>
 public sealed class InputManager : Component
 {
-    public const float TOUCH_HOLD_TIME_LIMIT = 0.2f;
-    public const float TOUCH_SENSIBILITY = 2.0f;
-    public const string ReloadKey = "R";
-
     public static InputManager Instance = null!;
 
     internal bool m_LockControls;
     internal Vector2 m_MoveDirection;
     internal bool m_Moved;
     internal float m_TouchHoldTimer;
+    public const float TOUCH_HOLD_TIME_LIMIT = 0.2f;
+    public const float TOUCH_SENSIBILITY = 2.0f;
+
+    public const string ReloadKey = "R";
 
     protected override void OnCreated() => Instance = this;
 

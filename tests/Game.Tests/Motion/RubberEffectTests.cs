@@ -77,11 +77,13 @@ public class RubberEffectTests
     [InlineData(1f, 0.2f, 0.7f)]
     [InlineData(2f, 0.5f, 0.85f)]
     [InlineData(8f, 0.5f, 0.9f)]
-    public void After_a_jump_the_top_lags_by_the_spring_step_the_middle_by_half_and_the_bottom_stays(float mass, float stiffness, float damping)
+    public void After_a_jump_the_top_lags_by_the_spring_step_of_the_values_set_the_middle_by_half_and_the_bottom_stays(float mass, float stiffness, float damping)
     {
         using var jelly = new JellyFixture();
         jelly.Frames(2);
-        // Set while it runs: the next awake step takes them up.
+        // Set while it runs: the next awake step takes the values up, but not the preset, which
+        // is applied only at set-up.
+        jelly.Effect.m_Presets = RubberType.Jelly;
         jelly.Effect.m_Mass = mass;
         jelly.Effect.m_Stiffness = stiffness;
         jelly.Effect.m_Damping = damping;

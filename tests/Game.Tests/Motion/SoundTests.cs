@@ -2,13 +2,7 @@ using Wobblox.Platform;
 
 namespace Wobblox.Tests.Motion;
 
-[CollectionDefinition(nameof(SoundTests), DisableParallelization = true)]
-public class SoundCollection
-{
-}
-
-/// <summary>The music flag is process-wide, so these tests run alone and reset it first.</summary>
-[Collection(nameof(SoundTests))]
+/// <summary>The music flag is process-wide, so each test resets it first and last.</summary>
 public class SoundTests : IDisposable
 {
     private const string Level = """

@@ -55,30 +55,21 @@ public class TweenerTests : IDisposable
         Assert.Equal(1, calls);
     }
 
-    [Fact]
-    public void First_value_written_is_the_curve_one_step_in()
+    // Without a delay the first step only starts the timer, so the first value written is the curve
+    // one step in. A delay of 0.05 keeps the timer at -0.05, -0.03 and -0.01 for three steps, and
+    // the first write comes at 0.01.
+    [Theory]
+    [InlineData(1f, 0f, 1, 0.2f)]
+    [InlineData(0.1f, 0.05f, 3, 1f)]
+    public void Transform_keeps_its_value_until_the_timer_passes_zero(float duration, float delay, int quietFrames, float firstX)
     {
-        Tweener.MoveTo(cube, Vector3.Zero, new Vector3(10f, 0f, 0f), 1f, 0f, TweenerEaseType.Linear, null);
+        Tweener.MoveTo(cube, Vector3.Zero, new Vector3(10f, 0f, 0f), duration, delay, TweenerEaseType.Linear, null);
 
-        Frames(1);
+        Frames(quietFrames);
         Assert.Equal(new Vector3(5f, 5f, 5f), cube.Transform.Position);
 
         Frames(1);
-        Assert.Equal(0.2f, cube.Transform.Position.X, 1e-5f);
-        Assert.Equal(0f, cube.Transform.Position.Y);
-    }
-
-    [Fact]
-    public void Delay_leaves_the_transform_alone_until_the_timer_passes_zero()
-    {
-        Tweener.MoveTo(cube, Vector3.Zero, new Vector3(10f, 0f, 0f), 0.1f, 0.05f, TweenerEaseType.Linear, null);
-
-        // The timer reads -0.05, -0.03 and -0.01 before the first write, at 0.01.
-        Frames(3);
-        Assert.Equal(new Vector3(5f, 5f, 5f), cube.Transform.Position);
-
-        Frames(1);
-        Assert.Equal(1f, cube.Transform.Position.X, 1e-4f);
+        Assert.Equal(firstX, cube.Transform.Position.X, 1e-4f);
         Assert.Equal(0f, cube.Transform.Position.Y);
     }
 

@@ -18,6 +18,27 @@ public class CubeMoveTests
     }
 
     [Theory]
+    [InlineData("######\n#PP..#\n#...O#\n######", null)]
+    [InlineData("######\n#P...#\n#...O#\n######", null)]
+    [InlineData("######\n#.PPP#\n#...O#\n######", "Wall")]
+    [InlineData("######\n#PPX.#\n#...O#\n######", "Cube3/Body")]
+    [InlineData("######\n#PB..#\n#...O#\n######", "Cube2/Body")]
+    [InlineData("######\n#PPB.#\n#...O#\n######", "Cube3/Body")]
+    public void The_chain_test_looks_through_cubes_that_move_too_and_reports_the_first_blocker(string grid, string? blocker)
+    {
+        using var level = new PuzzleWorld(PuzzleWorld.MapText(grid));
+        var before = level.Player.CubeCells();
+        var first = level.Cube(1);
+        var hit = first.CheckCollisionRecursive(first.m_Cube.Transform, Vector3.UnitX);
+        string? path = hit?.Object.Path;
+        Assert.Equal(blocker, path != null && path.StartsWith("Wall") ? "Wall" : path);
+        // The test itself moves nothing.
+        Assert.Empty(level.Cubes.m_CubeMoving);
+        level.Player.RunFrames(10);
+        Assert.Equal(before, level.Player.CubeCells());
+    }
+
+    [Theory]
     [InlineData("######\n#PPX.#\n#...O#\n######", "PushCubesWhenMove", new[] { 2, 3 })]
     [InlineData("#######\n#PXB..#\n#....O#\n#######", "PushCubesWhenMove", new[] { 2 })]
     [InlineData("######\n#PBB.#\n#...O#\n######", "PushCubesWhenMove", new[] { 2 })]
@@ -55,6 +76,51 @@ public class CubeMoveTests
         }
         Assert.False(level.Input.m_LockControls);
         Assert.Equal("#######\n#PX.P.#\n#....O#\n#######", GridPicture.Draw(level.Map, level.Player.CubeCells()));
+    }
+
+    [Theory]
+    [InlineData(PushType.PushCubesWhenMove, "#######\n#PX.B.#\n#....O#\n#######")]
+    [InlineData(PushType.PushCubesAfterMove, "#######\n#PX.B.#\n#....O#\n#######")]
+    [InlineData(PushType.DontPushCubes, "#######\n#PXB..#\n#....O#\n#######")]
+    public void A_cube_that_cannot_be_pushed_shakes_and_passes_the_push_on_unless_it_never_pushes(PushType fixedRule, string after)
+    {
+        using var level = new PuzzleWorld(PuzzleWorld.MapText("#######\n#PXB..#\n#....O#\n#######", "push: PushCubesWhenMove"));
+        level.Cube(2).m_PushCubeType = fixedRule;
+        level.Player.Swipe(Swipe.Right);
+        level.Player.RunFrames(1);
+        Assert.True(level.Cube(2).Transform.LocalScale.X > 1.001f);
+        Assert.True(level.Player.Settle());
+        Assert.Equal(after, GridPicture.Draw(level.Map, level.Player.CubeCells()));
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, 0.5f, 0f)]
+    [InlineData(0f, -1f, 0f, -0.5f)]
+    [InlineData(0.6f, 0.8f, 0f, 0f)]
+    [InlineData(-0.5f, 0f, 0f, 0f)]
+    public void A_roll_pivots_on_the_leading_bottom_edge_and_off_the_axes_under_the_centre(float dx, float dz, float pivotX, float pivotZ)
+    {
+        using var level = new PuzzleWorld(PuzzleWorld.MapText("#####\n#...#\n#.P.#\n#..O#\n#####"));
+        var cube = level.Cube(1);
+        Vector3 centre = cube.m_Cube.Transform.Position;
+        var dir = new Vector3(dx, 0f, dz);
+        cube.DoRoll(dir);
+        Assert.Equal(new Vector3(centre.X + pivotX, 0f, centre.Z + pivotZ), cube.Transform.Position);
+        // The cube itself does not jump when the pivot moves under it.
+        Assert.Equal(centre, cube.m_Cube.Transform.Position);
+        Assert.Equal(centre + new Vector3(pivotX, 0f, pivotZ), cube.m_LastMove);
+        Assert.Equal(dir, cube.m_LastDir);
+    }
+
+    [Fact]
+    public void Without_decal_templates_cubes_still_roll_and_slide_and_leave_nothing()
+    {
+        using var level = new PuzzleWorld(PuzzleWorld.MapText("#######\n#P....#\n#S...O#\n#######", "push: DontPushCubes"));
+        foreach (var cube in level.Cubes.m_CubeControllers) cube.m_Trails = cube.m_Splashs = null;
+        level.Player.Swipe(Swipe.Right);
+        Assert.True(level.Player.Settle());
+        Assert.Equal("#######\n#.P...#\n#.S..O#\n#######", GridPicture.Draw(level.Map, level.Player.CubeCells()));
+        Assert.Empty(level.World.FindAll<JellyDecal>());
     }
 
     [Fact]

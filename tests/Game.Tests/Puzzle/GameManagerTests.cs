@@ -83,6 +83,31 @@ public class GameManagerTests
     }
 
     [Fact]
+    public void A_level_without_checkpoints_completes_at_the_first_check_after_CheckGame()
+    {
+        using var level = new PuzzleWorld(PuzzleWorld.MapText("######\n#P..O#\n######"));
+        level.Game.m_Checkpoints = [];
+        level.Player.Swipe(Swipe.Right);
+        Assert.True(level.Player.Settle());
+        Assert.False(level.Player.LevelCompleted);
+        level.Game.CheckGame();
+        level.Player.Swipe(Swipe.Left);
+        Assert.True(level.Player.Settle());
+        Assert.True(level.Player.LevelCompleted);
+    }
+
+    [Fact]
+    public void Without_a_LevelComplete_clip_the_next_level_loads_without_waiting()
+    {
+        using var level = new PuzzleWorld(PuzzleWorld.MapText("#####\n#P.O#\n#####", "next: second"),
+            w => w.Scenes.Library.Register(JsonSceneSource.FromText("{\"name\":\"second\",\"objects\":[]}", "second", "second")));
+        level.Game.m_AnimationClipsLength.Remove(GameManager.LevelCompleteState);
+        SwipeTwice(level);
+        level.Player.RunFrames(2);
+        Assert.Equal("second", level.World.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
     public void The_key_R_fades_out_then_loads_the_same_level_afresh()
     {
         using var level = new PuzzleWorld(PuzzleWorld.MapText("######\n#P..O#\n######"));

@@ -82,6 +82,24 @@ public class InputTests
         Assert.Equal((2, 2), level.Player.CubeCells()[0]);
     }
 
+    [Fact]
+    public void While_locked_swipes_holds_and_the_key_R_are_ignored_even_after_the_unlock()
+    {
+        using var level = new PuzzleWorld(PuzzleWorld.MapText(Room));
+        var start = level.Player.CubeCells()[0];
+        level.Input.LockControls();
+        Touch(level, Centre, Centre + new Vector2(40f, 0f));
+        level.World.Input.FeedKeyDown(InputManager.ReloadKey);
+        level.Player.RunFrames(1);
+        Assert.Equal(Vector2.Zero, level.Input.m_MoveDirection);
+        // Unlocked with the finger still down: the swipe was never seen, so holding repeats nothing.
+        level.Input.UnlockControls();
+        level.Player.RunFrames(100);
+        Assert.Equal(0, level.Cubes.m_NumberOfMoves);
+        Assert.Equal(start, level.Player.CubeCells()[0]);
+        Assert.Same(level.Cubes, CubeManager.Instance);
+    }
+
     [Theory]
     [InlineData(1f, 0.5f, 1, 0)]
     [InlineData(-0.2f, 0.9f, 0, 1)]

@@ -9,19 +9,8 @@ public static class LevelChecker
     public static List<LevelCheckRow> CheckFolder(string directory, SceneLibrary scenes, AssetLibrary assets)
     {
         var files = LevelFolder.Files(directory);
-        var names = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var file in files)
-        {
-            try
-            {
-                names.Add(MapParser.Parse(File.ReadAllText(file), file, _ => true).Name);
-            }
-            catch (MapFault)
-            {
-                // Reported with its own row below.
-            }
-        }
-        return files.Select(f => Check(f, n => names.Contains(n) || scenes.Contains(n), assets)).ToList();
+        var sceneExists = LevelFolder.SceneNames(files, scenes);
+        return files.Select(f => Check(f, sceneExists, assets)).ToList();
     }
 
     public static LevelCheckRow Check(string file, Func<string, bool> sceneExists, AssetLibrary assets)

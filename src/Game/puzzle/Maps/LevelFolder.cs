@@ -19,9 +19,29 @@ public static class LevelFolder
     public static List<PuzzleMap> Read(string directory, SceneLibrary library)
     {
         var files = Files(directory);
+        var sceneExists = SceneNames(files, library);
+        return files.Select(f => MapParser.Parse(File.ReadAllText(f), f, sceneExists)).ToList();
+    }
+
+    /// <summary>
+    /// Whether a name is a scene of <paramref name="library"/> or the name of one of the maps; a map
+    /// with a fault adds no name (parsing it again reports the fault).
+    /// </summary>
+    public static Func<string, bool> SceneNames(IEnumerable<string> files, SceneLibrary library)
+    {
         var names = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var file in files) names.Add(MapParser.Parse(File.ReadAllText(file), file, _ => true).Name);
-        return files.Select(f => MapParser.Parse(File.ReadAllText(f), f, n => names.Contains(n) || library.Contains(n))).ToList();
+        foreach (var file in files)
+        {
+            try
+            {
+                names.Add(MapParser.Parse(File.ReadAllText(file), file, _ => true).Name);
+            }
+            catch (MapFault)
+            {
+                // Reported when the map is read for itself.
+            }
+        }
+        return n => names.Contains(n) || library.Contains(n);
     }
 
     /// <summary>Reads one map on its own; its `next` must name a scene already in <paramref name="library"/>.</summary>
