@@ -131,6 +131,23 @@ public class FrameOrderTests
     }
 
     [Fact]
+    public void Objects_that_the_old_scenes_hooks_make_as_it_goes_go_with_it()
+    {
+        var world = TestWorlds.WithScenes(
+            ("messy", """{ "objects": [ { "name": "L", "components": [ { "type": "Litterer" } ] }, { "name": "Neighbour" } ] }"""),
+            ("second", Second));
+        var journal = Recorder.JournalOf(world);
+        world.RunFrame(0.02f);
+
+        world.Scenes.Load("second");
+        world.RunFrame(0.02f);
+        world.RunFrame(0.02f);
+
+        // Created while the old scene went, and gone with it: no updates in the new scene.
+        Assert.Equal(["litter:disabled", "litter:destroyed"], journal.Where(e => e.StartsWith("litter:")));
+    }
+
+    [Fact]
     public void A_scene_file_that_does_not_load_during_play_is_logged_and_the_old_scene_goes_on()
     {
         var world = TestWorlds.WithScenes(("first", First), ("broken", """
@@ -221,4 +238,10 @@ public sealed class TimeProbe : Component
         UpdateDelta = Clock.DeltaTime;
         TouchesInUpdate = Input.TouchCount;
     }
+}
+
+/// <summary>Leaves a new root object with a recorder behind in its scene as it goes.</summary>
+public sealed class Litterer : Component
+{
+    protected internal override void OnDisabled() => World.CreateObject("Litter").AddComponent<Recorder>().label = "litter";
 }
