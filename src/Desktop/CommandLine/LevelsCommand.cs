@@ -29,7 +29,6 @@ public static class LevelsCommand
         var content = GameContent.Load(contentDir);
         string folder = directory ?? Path.Combine(content.Root, PuzzleLevels.FolderName);
         if (!Directory.Exists(folder)) throw new CommandFailure($"{folder}: no such folder");
-        GameComponents.Register();
         var rows = LevelChecker.CheckFolder(folder, content.Scenes, content.Assets);
         io.Output.WriteLine($"{"level",-28} {"cubes",5} {"fewest moves",12} {"replay ok",9}");
         foreach (var row in rows)

@@ -12,9 +12,15 @@ public class CubeMoveTests
         _ = name;
         var (before, after) = GridModelTests.Split(pictures);
         using var level = new PuzzleWorld(CubeRuleCases.Map(before, push, pushable));
+        var start = level.Player.CubeCells();
         level.Player.Swipe(swipe);
         Assert.True(level.Player.Settle());
-        Assert.Equal(after, GridPicture.Draw(level.Map, level.Player.CubeCells()));
+        var end = level.Player.CubeCells();
+        Assert.Equal(after, GridPicture.Draw(level.Map, end));
+        // One swipe counts once however many player cubes moved, and not at all if none did
+        // (a cube pushed on through a fixed cube by a pusher that stays does not count).
+        bool playerMoved = Enumerable.Range(0, end.Length).Any(i => level.Map.Cubes[i].IsPlayer && end[i] != start[i]);
+        Assert.Equal(playerMoved ? 1 : 0, level.Cubes.m_NumberOfMoves);
     }
 
     [Theory]

@@ -15,6 +15,7 @@ public static class LevelChecker
 
     public static LevelCheckRow Check(string file, Func<string, bool> sceneExists, AssetLibrary assets)
     {
+        GameComponents.Register();
         PuzzleMap map;
         try
         {

@@ -8,6 +8,7 @@ public static class LevelReplay
     /// <summary>None if the replay completes the level as the rules say; otherwise what went wrong.</summary>
     public static string? Run(PuzzleMap map, IReadOnlyList<Swipe> solution, AssetLibrary assets)
     {
+        GameComponents.Register();
         var library = new SceneLibrary();
         LevelFolder.Register(map, library);
         using var world = new World(new WorldOptions { Scenes = library, Assets = assets, Seed = 1 });
