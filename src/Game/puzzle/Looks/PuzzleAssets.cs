@@ -29,7 +29,7 @@ public static class PuzzleAssets
         assets.Add(Solid(CubeMaterial(MapPiece.RollingCube), new Rgba(1f, 0.42f, 0.55f)));
         assets.Add(Solid(CubeMaterial(MapPiece.SlidingCube), new Rgba(0.3f, 0.75f, 1f)));
         assets.Add(Solid(CubeMaterial(MapPiece.PushableCube), new Rgba(1f, 0.8f, 0.25f)));
-        assets.Add(Solid(CubeMaterial(MapPiece.FixedCube), new Rgba(0.55f, 0.5f, 0.65f)));
+        assets.Add(Solid(CubeMaterial(MapPiece.FixedCube), new Rgba(0.68f, 0.66f, 0.62f)));
         assets.Add(Solid(WallMaterial, new Rgba(0.36f, 0.33f, 0.5f)));
         assets.Add(Solid(FloorMaterial, new Rgba(0.93f, 0.9f, 0.97f)));
         assets.Add(Solid(CheckpointMaterial, new Rgba(0.35f, 0.85f, 0.45f)));

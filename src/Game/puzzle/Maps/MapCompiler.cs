@@ -50,6 +50,7 @@ public static class MapCompiler
         }
         for (int i = 0; i < map.Cubes.Count; i++) objects.Add(Cube(map, map.Cubes[i], i + 1));
         for (int i = 0; i < map.Checkpoints.Count; i++) objects.Add(Checkpoint(map, map.Checkpoints[i], i + 1));
+        objects.Add(Hud(map));
         objects.Add(LevelAnimation());
         objects.Add(Object("Music", null,
             Component("AudioSource", ("clip", PuzzleAssets.MusicClip), ("loop", true), ("playOnAwake", true)),
@@ -119,6 +120,24 @@ public static class MapCompiler
                 Component("BoxCollider", ("isTrigger", true), ("size", Vector(0.5f, 0.5f, 0.5f))),
                 Component("CheckPoint"))
             .WithChildren(marker);
+    }
+
+    /// <summary>The caption at the top of the screen and the controls hint at the bottom.</summary>
+    private static JsonObject Hud(PuzzleMap map)
+    {
+        var caption = Object("Caption", null,
+                Component("UiRect", ("anchorMin", new JsonArray(0.5f, 1f)), ("anchorMax", new JsonArray(0.5f, 1f)), ("pivot", new JsonArray(0.5f, 1f)),
+                    ("offset", new JsonArray(0f, -110f)), ("size", new JsonArray(960f, 120f))),
+                Component("UiImage", ("color", "#ffffffb0"), ("roundness", 1f)))
+            .WithChildren(Object("Text", null,
+                Component("UiRect", ("anchorMin", new JsonArray(0f, 0f)), ("anchorMax", new JsonArray(1f, 1f)), ("size", new JsonArray(0f, 0f))),
+                Component("UiText", ("text", LevelCaption.From(map.Name)), ("fontSize", 54f), ("color", "#4a3f6b"))));
+        var hint = Object("Hint", null,
+            Component("UiRect", ("anchorMin", new JsonArray(0.5f, 0f)), ("anchorMax", new JsonArray(0.5f, 0f)), ("pivot", new JsonArray(0.5f, 0f)),
+                ("offset", new JsonArray(0f, 90f)), ("size", new JsonArray(1000f, 80f))),
+            Component("UiText", ("text", "Swipe to move every cube  -  R restarts"), ("fontSize", 40f), ("color", "#4a6fa5")));
+        return Object("Hud", null, Component("Canvas", ("sortOrder", 5)))
+            .WithChildren(caption, hint);
     }
 
     /// <summary>
