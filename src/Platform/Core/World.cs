@@ -145,16 +145,9 @@ public sealed class World : IDisposable
     /// <summary>Finds an object of the loaded scenes by its path from the root.</summary>
     public SceneObject? FindObject(string path)
     {
-        int slash = path.IndexOf('/');
-        string rootName = slash < 0 ? path : path[..slash];
         foreach (var scene in Scenes.LoadedScenes)
         {
-            foreach (var root in scene.Roots)
-            {
-                if (root.IsDestroyed || root.Name != rootName) continue;
-                var found = slash < 0 ? root : root.Find(path[(slash + 1)..]);
-                if (found != null) return found;
-            }
+            if (scene.FindObject(path) is { } found) return found;
         }
         return null;
     }

@@ -198,6 +198,8 @@ internal sealed class Lifecycle
         var comps = obj.ComponentList;
         for (int i = 0; i < comps.Count; i++) DestroyComponent(comps[i]);
         obj.IsDestroyed = true;
+        // Children that the hooks above attached go too.
+        for (int i = 0; i < obj.ChildCount; i++) DestroyTree(obj.GetChild(i));
     }
 
     private void DestroyComponent(Component c)

@@ -148,17 +148,10 @@ internal sealed class FieldBinder
 
     private SceneObject ResolveObject(JsonNode node, string path, string comp, string field)
     {
+        // The scene's own objects, then those kept across loads; never those of the scene it replaces.
         string target = Scalar(node).GetValue<string>();
-        int slash = target.IndexOf('/');
-        string rootName = slash < 0 ? target : target[..slash];
-        foreach (var root in scene.Roots)
-        {
-            if (root.Name != rootName) continue;
-            var found = slash < 0 ? root : root.Find(target[(slash + 1)..]);
-            if (found != null) return found;
-        }
-        var kept = world.FindObject(target);
-        return kept ?? throw Fail(path, comp, field, $"no object at path '{target}'");
+        return scene.FindObject(target) ?? world.Scenes.KeptScene.FindObject(target)
+            ?? throw Fail(path, comp, field, $"no object at path '{target}'");
     }
 
     private List<object?> ReadList(JsonNode node, Type element, string path, string comp, string field)

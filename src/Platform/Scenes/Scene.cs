@@ -26,5 +26,19 @@ public sealed class Scene
 
     internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
 
+    /// <summary>The object of this scene at a path of names from its root, or none.</summary>
+    public SceneObject? FindObject(string path)
+    {
+        int slash = path.IndexOf('/');
+        string rootName = slash < 0 ? path : path[..slash];
+        foreach (var root in roots)
+        {
+            if (root.IsDestroyed || root.Name != rootName) continue;
+            var found = slash < 0 ? root : root.Find(path[(slash + 1)..]);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
     public override string ToString() => Name;
 }

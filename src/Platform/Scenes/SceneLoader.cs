@@ -109,7 +109,8 @@ public sealed class SceneLoader
         var scene = new Scene(source.Name, Library.BuildIndexOf(source.Name));
         source.Populate(world, scene);
         var old = ActiveScene;
-        for (int i = old.Roots.Count - 1; i >= 0; i--) world.Lifecycle.DestroyNow(old.Roots[i]);
+        // Hooks that run meanwhile may move or add roots of the old scene; whatever it holds goes.
+        while (old.Roots.Count > 0) world.Lifecycle.DestroyNow(old.Roots[^1]);
         world.Lifecycle.RemoveDestroyed();
         loaded[1] = scene;
         ActiveScene = scene;

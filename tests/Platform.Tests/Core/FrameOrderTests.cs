@@ -131,6 +131,41 @@ public class FrameOrderTests
     }
 
     [Fact]
+    public void Objects_that_the_old_scenes_hooks_make_as_it_goes_go_with_it()
+    {
+        var world = TestWorlds.WithScenes(
+            ("messy", """{ "objects": [ { "name": "L", "components": [ { "type": "Litterer" } ] }, { "name": "Neighbour" } ] }"""),
+            ("second", Second));
+        var journal = Recorder.JournalOf(world);
+        world.RunFrame(0.02f);
+
+        world.Scenes.Load("second");
+        world.RunFrame(0.02f);
+        world.RunFrame(0.02f);
+
+        // Created while the old scene went, and gone with it: no updates in the new scene.
+        Assert.Equal(["litter:disabled", "litter:destroyed"], journal.Where(e => e.StartsWith("litter:")));
+    }
+
+    [Fact]
+    public void A_child_that_a_destroyed_objects_hooks_take_in_is_destroyed_with_it()
+    {
+        var world = TestWorlds.WithScenes(("s", """
+            { "objects": [ { "name": "P", "components": [ { "type": "Adopter" } ] },
+                           { "name": "Neighbour", "components": [ { "type": "Recorder", "label": "n" } ] } ] }
+            """));
+        var journal = Recorder.JournalOf(world);
+        world.RunFrame(0.02f);
+        journal.Clear();
+
+        world.Destroy(world.FindObject("P")!);
+        world.RunFrame(0.02f);
+
+        Assert.Equal(["n:disabled", "n:destroyed"], journal.TakeLast(2));
+        Assert.Null(world.FindObject("Neighbour"));
+    }
+
+    [Fact]
     public void A_scene_file_that_does_not_load_during_play_is_logged_and_the_old_scene_goes_on()
     {
         var world = TestWorlds.WithScenes(("first", First), ("broken", """
@@ -221,4 +256,16 @@ public sealed class TimeProbe : Component
         UpdateDelta = Clock.DeltaTime;
         TouchesInUpdate = Input.TouchCount;
     }
+}
+
+/// <summary>Takes the object "Neighbour" in as a child as it goes.</summary>
+public sealed class Adopter : Component
+{
+    protected internal override void OnDestroyed() => World.FindObject("Neighbour")?.Transform.SetParent(Transform);
+}
+
+/// <summary>Leaves a new root object with a recorder behind in its scene as it goes.</summary>
+public sealed class Litterer : Component
+{
+    protected internal override void OnDisabled() => World.CreateObject("Litter").AddComponent<Recorder>().label = "litter";
 }

@@ -81,4 +81,25 @@ public class SceneFileErrorTests
         link.clicked!.Invoke();
         Assert.Equal(1, link.Pokes);
     }
+
+    [Fact]
+    public void A_path_resolves_in_the_new_scene_and_the_kept_objects_never_in_the_scene_it_replaces()
+    {
+        var world = TestWorlds.WithScenes(
+            ("first", """{ "objects": [ { "name": "Old" }, { "name": "Keeper" } ] }"""),
+            ("to-kept", """{ "objects": [ { "name": "L", "components": [ { "type": "Linker", "target": "Keeper" } ] } ] }"""),
+            ("to-old", """{ "objects": [ { "name": "L", "components": [ { "type": "Linker", "target": "Old" } ] } ] }"""));
+        var keeper = world.FindObject("Keeper")!;
+        world.KeepAcrossLoads(keeper);
+
+        world.Scenes.Load("to-old");
+        world.RunFrame(0.02f);
+        Assert.Equal("first", world.Scenes.ActiveScene.Name);
+        Assert.Equal("Scene 'to-old' couldn't be loaded: to-old.json: object 'L', component 'Linker', field 'target': no object at path 'Old'",
+            Assert.Single(world.Log.Lines).Text);
+
+        world.Scenes.Load("to-kept");
+        world.RunFrame(0.02f);
+        Assert.Same(keeper, world.FindObject("L")!.GetComponent<Linker>()!.target);
+    }
 }
