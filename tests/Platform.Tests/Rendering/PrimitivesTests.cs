@@ -37,15 +37,10 @@ public class PrimitivesTests
         Assert.Equal(0.5f, b.Max.X, 4);
     }
 
+    public static TheoryData<string> Shapes => new() { "Cube", "JellyCube", "Sphere", "HalfSphere", "Cylinder", "Torus", "Plane", "Quad" };
+
     [Theory]
-    [InlineData("Cube")]
-    [InlineData("JellyCube")]
-    [InlineData("Sphere")]
-    [InlineData("HalfSphere")]
-    [InlineData("Cylinder")]
-    [InlineData("Torus")]
-    [InlineData("Plane")]
-    [InlineData("Quad")]
+    [MemberData(nameof(Shapes))]
     public void Shapes_are_well_formed_meshes(string name)
     {
         var mesh = Get(name);
@@ -69,14 +64,7 @@ public class PrimitivesTests
     }
 
     [Theory]
-    [InlineData("Cube")]
-    [InlineData("JellyCube")]
-    [InlineData("Sphere")]
-    [InlineData("HalfSphere")]
-    [InlineData("Cylinder")]
-    [InlineData("Torus")]
-    [InlineData("Plane")]
-    [InlineData("Quad")]
+    [MemberData(nameof(Shapes))]
     public void Triangles_face_out_along_their_normals(string name)
     {
         var mesh = Get(name);
