@@ -9,7 +9,8 @@ namespace Wobblox.Platform;
 /// <list type="number">
 /// <item>A scene load requested during the last frame happens: the old scene's objects go (those
 /// kept across loads stay), the new ones are created and <see cref="OnCreated"/> runs for each
-/// component in scene order, followed by <see cref="OnEnabled"/>.</item>
+/// component in scene order, followed by <see cref="OnEnabled"/>. A load in the background lands
+/// one frame later; a scene file that does not load is logged and the old scene goes on.</item>
 /// <item>Components that have not started and are active run <see cref="OnStart"/>.</item>
 /// <item>Physics steps of fixed length while the accumulated frame time allows (bounded per
 /// frame): <see cref="OnPhysicsStep"/> on every component, then the physics world advances
