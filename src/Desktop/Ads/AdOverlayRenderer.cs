@@ -24,10 +24,12 @@ internal sealed unsafe class AdOverlayRenderer
     private static readonly Color BannerFill = new(232, 236, 244, 255);
     private static readonly Color BannerEdge = new(150, 156, 170, 255);
 
-    private readonly Font font = Raylib.GetFontDefault();
+    private readonly Font font;
     private readonly Dictionary<string, byte[]> encoded = new(StringComparer.Ordinal);
     private readonly Dictionary<int, string> countdowns = new();
     private readonly Dictionary<AdUnitRecord, UnitRow> rows = new();
+
+    public AdOverlayRenderer(Font font) => this.font = font;
 
     public void Draw(World world)
     {
@@ -147,7 +149,7 @@ internal sealed unsafe class AdOverlayRenderer
 
     private void Text(byte[] text, Vector2 position, float size, Color color)
     {
-        fixed (byte* p = text) Raylib.DrawTextEx(font, (sbyte*)p, position, size, size / 10f, color);
+        fixed (byte* p = text) Raylib.DrawTextEx(font, (sbyte*)p, position, size, size / 30f, color);
     }
 
     private static byte[] Encode(string text)

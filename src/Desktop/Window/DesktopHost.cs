@@ -27,11 +27,11 @@ internal sealed class DesktopHost
         Raylib.SetTargetFPS(options.TargetFps);
         var result = HostResult.Ran;
         var textures = new TextureCache(world.Log);
-        var ads = new AdOverlayRenderer();
         using (var scene = new SceneRenderer(textures, world.Log))
         using (var ui = new UiRenderer(textures, options.FontPath))
         using (var sound = new SoundPlayer(world.Assets, world.Log))
         {
+            var ads = new AdOverlayRenderer(ui.Font);
             long frame = 0;
             bool capture = false;
             world.Draw = () =>

@@ -34,6 +34,9 @@ internal sealed unsafe class UiRenderer : IDisposable
         }
     }
 
+    /// <summary>The bundled font, or the window library's own when it is missing.</summary>
+    public Font Font => font;
+
     public void Draw(World world)
     {
         canvases.Clear();
