@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Wobblox.Platform;
 using static Wobblox.SceneJson;
 
 namespace Wobblox;
@@ -7,7 +8,8 @@ namespace Wobblox;
 /// <summary>
 /// Turns a puzzle map into a scene document of the same shape as the scene files: the three
 /// managers, the camera framing the board, a light, the floor, walls, cubes with their jelly and
-/// decal templates, checkpoints, the level's animator and the music object.
+/// decal templates, checkpoints, the caption, the banner manager, the level's animator and the
+/// music object.
 /// </summary>
 public static class MapCompiler
 {
@@ -16,6 +18,9 @@ public static class MapCompiler
     public const string LevelAnimator = "Level";
     public const float LevelCompleteLength = 2f;
     public const float LevelFadeInLength = 0.5f;
+
+    /// <summary>The unit of the banner at the foot of every level (a placeholder id; the simulated SDK serves it).</summary>
+    public const string LevelBannerUnit = "wobblox-live/1100452964";
 
     /// <summary>Degrees the camera looks down at the board.</summary>
     private const float CameraPitch = 66f;
@@ -51,6 +56,8 @@ public static class MapCompiler
         for (int i = 0; i < map.Cubes.Count; i++) objects.Add(Cube(map, map.Cubes[i], i + 1));
         for (int i = 0; i < map.Checkpoints.Count; i++) objects.Add(Checkpoint(map, map.Checkpoints[i], i + 1));
         objects.Add(Hud(map));
+        objects.Add(Object("Banners", null, Component("BannerAdsManager", ("Banners", new JsonArray(
+            new JsonObject { ["BannerPosition"] = nameof(AdPosition.Bottom), ["bannerAd_ID"] = new JsonArray(LevelBannerUnit) })))));
         objects.Add(LevelAnimation());
         objects.Add(Object("Music", null,
             Component("AudioSource", ("clip", PuzzleAssets.MusicClip), ("loop", true), ("playOnAwake", true)),
@@ -134,7 +141,7 @@ public static class MapCompiler
                 Component("UiText", ("text", LevelCaption.From(map.Name)), ("fontSize", 54f), ("color", "#4a3f6b"))));
         var hint = Object("Hint", null,
             Component("UiRect", ("anchorMin", new JsonArray(0.5f, 0f)), ("anchorMax", new JsonArray(0.5f, 0f)), ("pivot", new JsonArray(0.5f, 0f)),
-                ("offset", new JsonArray(0f, 90f)), ("size", new JsonArray(1000f, 80f))),
+                ("offset", new JsonArray(0f, 230f)), ("size", new JsonArray(1000f, 80f))),
             Component("UiText", ("text", "Swipe to move every cube  -  R restarts"), ("fontSize", 40f), ("color", "#4a6fa5")));
         return Object("Hud", null, Component("Canvas", ("sortOrder", 5)))
             .WithChildren(caption, hint);

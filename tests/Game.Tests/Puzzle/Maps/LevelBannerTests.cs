@@ -1,0 +1,27 @@
+using Wobblox.Platform;
+using Wobblox.Tests.Ads;
+
+namespace Wobblox.Tests.Puzzle;
+
+public sealed class LevelBannerTests
+{
+    [Fact]
+    public void A_level_builds_its_bottom_banner_and_from_three_seconds_on_shows_and_rebuilds_it()
+    {
+        var sdk = new ScriptedAdsSdk();
+        BannerAdsManager.instance = null;
+        using var level = new PuzzleWorld(PuzzleWorld.MapText("#####\n#P.O#\n#####"), w => w.Ads = sdk);
+
+        var first = Assert.Single(sdk.Banners);
+        Assert.Equal((MapCompiler.LevelBannerUnit, AdPosition.Bottom), (first.UnitId, first.Position));
+        Assert.Equal(1, first.LoadCalls);
+
+        level.Player.RunFrames((int)(3f / PuzzlePlayer.FrameSeconds) + 1);
+        Assert.Equal(1, first.ShowCalls);
+        Assert.True(first.Destroyed);
+        Assert.Contains($"BannerShow 0 {MapCompiler.LevelBannerUnit}", level.World.Log.Texts);
+        var rebuilt = sdk.Banners[^1];
+        Assert.NotSame(first, rebuilt);
+        Assert.False(rebuilt.Destroyed);
+    }
+}
