@@ -165,7 +165,7 @@ public static class MapParser
                     PushablePush = ReadPush(value, lineNumber, column);
                     break;
                 case "speed":
-                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float d) || d < MinMoveDuration || d > MaxMoveDuration)
+                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float d) || !(d >= MinMoveDuration && d <= MaxMoveDuration))
                         throw new MapFault(file, lineNumber, column, $"'speed' is a move duration in seconds from {MinMoveDuration} to {MaxMoveDuration}, not '{value}'");
                     MoveDuration = d;
                     break;

@@ -18,6 +18,7 @@ public class MapParserTests
     [InlineData("preset: Custard\n#####\n#P.O#\n#####\n", 1, 9, "jelly preset")]
     [InlineData("speed: 0.05\n#####\n#P.O#\n#####\n", 1, 8, "move duration")]
     [InlineData("speed: 1.5\n#####\n#P.O#\n#####\n", 1, 8, "move duration")]
+    [InlineData("speed: NaN\n#####\n#P.O#\n#####\n", 1, 8, "move duration")]
     [InlineData("pushable: 1\n#####\n#P.O#\n#####\n", 1, 11, "push rule")]
     [InlineData("name: a\nnext: 99-nowhere\n\n#####\n#P.O#\n#####\n", 2, 7, "names no scene")]
     public void A_fault_names_the_file_the_line_and_the_column(string text, int line, int column, string problem)
