@@ -55,8 +55,9 @@ internal sealed class FrameStats
         drawBytes += bytes;
     }
 
-    public string Report() =>
-        string.Create(System.Globalization.CultureInfo.InvariantCulture,
+    public string Report() => frames == 0
+        ? $"no frames measured: the first {WarmUpFrames} frames are the warm-up, so --frames must exceed {WarmUpFrames}"
+        : string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"frames {frames} (after {WarmUpFrames} warm-up), {FramesPerSecond:F1} fps, draw preparation {DrawMillisecondsPerFrame:F3} ms/frame, " +
             $"draw allocations {DrawBytesPerFrame:F1} B/frame, whole-frame allocations {FrameBytesPerFrame:F1} B/frame");
 }
