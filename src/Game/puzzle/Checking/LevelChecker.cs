@@ -13,7 +13,7 @@ public static class LevelChecker
         return files.Select(f => Check(f, sceneExists, assets)).ToList();
     }
 
-    public static LevelCheckRow Check(string file, Func<string, bool> sceneExists, AssetLibrary assets)
+    public static LevelCheckRow Check(string file, Func<string, bool> sceneExists, AssetLibrary assets, int stateLimit = GridSolver.DefaultStateLimit)
     {
         GameComponents.Register();
         PuzzleMap map;
@@ -30,7 +30,9 @@ public static class LevelChecker
         {
             return new LevelCheckRow(Path.GetFileNameWithoutExtension(file), 0, null, false, e.Message);
         }
-        var solution = GridSolver.Solve(new GridModel(map));
+        var search = GridSolver.Search(new GridModel(map), stateLimit);
+        var solution = search.Solution;
+        if (search.GaveUp) return new LevelCheckRow(map.Name, map.Cubes.Count, null, false, $"the search gave up after {stateLimit} positions without completing the level (too many cubes or too open a board to check)");
         if (solution is null) return new LevelCheckRow(map.Name, map.Cubes.Count, null, false, "no sequence of swipes completes the level");
         string? problem = LevelReplay.Run(map, solution, assets);
         return new LevelCheckRow(map.Name, map.Cubes.Count, solution.Count, problem is null, problem);

@@ -6,7 +6,10 @@ public static class GridSolver
     public const int DefaultStateLimit = 2_000_000;
 
     /// <summary>The swipes of a shortest solution, or none if the level cannot be completed within <paramref name="stateLimit"/> states.</summary>
-    public static IReadOnlyList<Swipe>? Solve(GridModel model, int stateLimit = DefaultStateLimit)
+    public static IReadOnlyList<Swipe>? Solve(GridModel model, int stateLimit = DefaultStateLimit) => Search(model, stateLimit).Solution;
+
+    /// <summary>Searches at most <paramref name="stateLimit"/> positions and tells a level no swipes complete from one too large to search.</summary>
+    public static GridSearch Search(GridModel model, int stateLimit = DefaultStateLimit)
     {
         var parents = new Dictionary<string, (string Parent, Swipe Swipe)>();
         var queue = new Queue<int[]>();
@@ -25,13 +28,13 @@ public static class GridSolver
                 {
                     var path = Path(parents, key, startKey);
                     path.Add(swipe);
-                    return path;
+                    return new GridSearch(path, false);
                 }
                 string afterKey = Key(after);
                 if (parents.TryAdd(afterKey, (key, swipe))) queue.Enqueue(after);
             }
         }
-        return null;
+        return new GridSearch(null, queue.Count > 0);
     }
 
     private static List<Swipe> Path(Dictionary<string, (string Parent, Swipe Swipe)> parents, string end, string start)
