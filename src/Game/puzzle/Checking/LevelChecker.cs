@@ -10,7 +10,18 @@ public static class LevelChecker
     {
         var files = LevelFolder.Files(directory);
         var sceneExists = LevelFolder.SceneNames(files, scenes);
-        return files.Select(f => Check(f, sceneExists, assets)).ToList();
+        // The game refuses a folder where two maps share a scene name; so does the check.
+        var firstFiles = new Dictionary<string, string>(StringComparer.Ordinal);
+        var rows = new List<LevelCheckRow>();
+        foreach (var file in files)
+        {
+            var row = Check(file, sceneExists, assets);
+            // A row with cubes is a map that parsed, so its level is the map's scene name.
+            if (row.Cubes > 0 && !firstFiles.TryAdd(row.Level, file))
+                row = row with { Problem = $"{file}: scene '{row.Level}' is already defined by {firstFiles[row.Level]}" };
+            rows.Add(row);
+        }
+        return rows;
     }
 
     public static LevelCheckRow Check(string file, Func<string, bool> sceneExists, AssetLibrary assets, int stateLimit = GridSolver.DefaultStateLimit)

@@ -18,4 +18,14 @@ public sealed class LevelCheckerTests : IDisposable
         if (problem is null) Assert.Null(row.Problem);
         else Assert.StartsWith(problem, row.Problem);
     }
+
+    [Fact]
+    public void Two_maps_of_one_scene_name_fail_the_later_one()
+    {
+        File.WriteAllText(Path.Combine(folder, "01-a.txt"), PuzzleWorld.MapText("#####\n#P.O#\n#####"));
+        File.WriteAllText(Path.Combine(folder, "02-b.txt"), PuzzleWorld.MapText("######\n#P..O#\n######"));
+        var rows = LevelChecker.CheckFolder(folder, new Wobblox.Platform.SceneLibrary(), PuzzleWorld.Assets);
+        Assert.Null(rows[0].Problem);
+        Assert.Equal($"{Path.Combine(folder, "02-b.txt")}: scene 'test' is already defined by {Path.Combine(folder, "01-a.txt")}", rows[1].Problem);
+    }
 }
