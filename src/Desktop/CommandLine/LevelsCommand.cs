@@ -30,6 +30,7 @@ public static class LevelsCommand
         string folder = directory ?? Path.Combine(content.Root, PuzzleLevels.FolderName);
         if (!Directory.Exists(folder)) throw new CommandFailure($"{folder}: no such folder");
         var rows = LevelChecker.CheckFolder(folder, content.Scenes, content.Assets);
+        if (rows.Count == 0) throw new CommandFailure($"{folder}: no maps (*.txt) to check");
         io.Output.WriteLine($"{"level",-28} {"cubes",5} {"fewest moves",12} {"replay ok",9}");
         foreach (var row in rows)
         {

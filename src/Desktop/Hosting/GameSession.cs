@@ -24,6 +24,8 @@ public sealed class GameSession : IDisposable
     /// <param name="windowed">Whether a window and a player are there (the simulated ads SDK works differently headless).</param>
     public static GameSession Start(GameOptions options, CommandIO io, bool windowed = false)
     {
+        if (options.LevelFile != null && options.Scene != null)
+            throw new CommandFailure("give --scene NAME or --level FILE, not both", ExitCodes.Usage);
         var script = options.InputFile is null ? null : ReadScript(options.InputFile);
         var content = GameContent.Load(options.ContentDir);
         string scene = options.LevelFile is null ? StartScene(options.Scene, content.Scenes) : LevelScene.Register(options.LevelFile, content.Scenes);

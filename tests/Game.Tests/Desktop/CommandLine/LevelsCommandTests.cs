@@ -43,6 +43,15 @@ public sealed class LevelsCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_without_maps_fails_rather_than_passing_nothing()
+    {
+        var (code, output, errors) = Run("levels", "check", folder);
+        Assert.Equal(1, code);
+        Assert.Equal("", output);
+        Assert.Equal($"wobblox: {folder}: no maps (*.txt) to check", errors.Trim());
+    }
+
+    [Fact]
     public void The_game_s_own_levels_all_pass()
     {
         var (code, output, errors) = Run("levels", "check");

@@ -95,6 +95,7 @@ public sealed class SimCommandTests : IDisposable
     {
         { ["sim", "--scene", "no-such-scene"], 1, "wobblox: unknown scene 'no-such-scene' (the build list: boot, " },
         { ["play", "--scene", "no-such-scene"], 1, "wobblox: unknown scene 'no-such-scene' (the build list: boot, " },
+        { ["sim", "--scene", "demo", "--level", "mine.txt"], 2, "wobblox: give --scene NAME or --level FILE, not both" },
         { ["sim", "--frames", "many"], 2, "wobblox: --frames must be a whole number of 0 or more, not 'many'" },
         { ["sim", "--frames", "-1"], 2, "wobblox: --frames must be a whole number of 0 or more, not '-1'" },
         { ["sim", "--dt", "0"], 2, "wobblox: --dt must be a number of seconds above 0 and at most 1, not '0'" },
