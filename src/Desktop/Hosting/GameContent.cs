@@ -10,6 +10,7 @@ public static class GameContent
     [
         new BuiltInAssets(),
         new PuzzleLevels(),
+        new ToyTable(),
     ];
 
     /// <summary>Loads the content folder given, or the nearest one above the program.</summary>
