@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wobblox.Platform;
 
-namespace Wobblox.Tests;
+namespace Wobblox.Platform.Tests.Physics;
 
 /// <summary>Colliders far from the origin, larger than the grid lists cell by cell, or placed at no number at all.</summary>
 public sealed class FarAndLargeColliderTests
