@@ -81,5 +81,8 @@ public sealed class GameSession : IDisposable
         throw new CommandFailure($"unknown scene '{requested}' (the build list: {string.Join(", ", scenes.BuildList)})");
     }
 
+    /// <summary>How a run that went to its end exits: success, or a failure with the first fault's line when the game's code threw on the way.</summary>
+    public int Finished(CommandIO io) => World.Faults.FirstLine is { } line ? io.Fail(line, ExitCodes.Failure) : ExitCodes.Success;
+
     public void Dispose() => World.Dispose();
 }
