@@ -1,6 +1,6 @@
 using Wobblox.Platform;
 
-namespace Wobblox.Tests;
+namespace Wobblox.Platform.Tests;
 
 /// <summary>Worlds for tests: scenes given as scene-file text, the test components registered.</summary>
 internal static class TestWorlds

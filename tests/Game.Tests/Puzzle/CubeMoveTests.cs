@@ -1,6 +1,7 @@
 using System.Numerics;
+using Wobblox.Game.Tests.Puzzle.Solving;
 
-namespace Wobblox.Tests.Puzzle;
+namespace Wobblox.Game.Tests.Puzzle;
 
 /// <summary>Cube moves through the engine: line casts, tweens, snapping and shakes on real frames.</summary>
 public class CubeMoveTests

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Wobblox.Platform;
 
-namespace Wobblox.Tests;
+namespace Wobblox.Platform.Tests.Hosting;
 
 public class WorldDumpTests
 {

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Wobblox.Platform;
+using Wobblox.Platform.Tests.Physics;
 
-namespace Wobblox.Tests;
+namespace Wobblox.Platform.Tests.Input;
 
 public sealed class PointerDispatcherTests
 {

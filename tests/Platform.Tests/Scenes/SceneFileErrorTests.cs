@@ -1,6 +1,7 @@
 using Wobblox.Platform;
+using Wobblox.Platform.Tests.Objects;
 
-namespace Wobblox.Tests;
+namespace Wobblox.Platform.Tests.Scenes;
 
 public class SceneFileErrorTests
 {

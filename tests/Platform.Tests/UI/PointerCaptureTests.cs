@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Wobblox.Platform;
 
-namespace Wobblox.Tests.UI;
+namespace Wobblox.Platform.Tests.UI;
 
 public class PointerCaptureTests
 {

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Wobblox.Platform;
 
-namespace Wobblox.Tests;
+namespace Wobblox.Platform.Tests;
 
 /// <summary>Writes "label:hook" into its world's journal for every hook it gets.</summary>
 public sealed class Recorder : Component

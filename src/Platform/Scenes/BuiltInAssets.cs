@@ -1,6 +1,4 @@
-using Wobblox.Platform;
-
-namespace Wobblox.Desktop;
+namespace Wobblox.Platform;
 
 /// <summary>The meshes and sounds made in code: the primitive shapes and the synthesised clips.</summary>
 public sealed class BuiltInAssets : IContentExtension

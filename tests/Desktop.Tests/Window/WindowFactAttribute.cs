@@ -1,4 +1,4 @@
-namespace Wobblox.Tests.Desktop;
+namespace Wobblox.Desktop.Tests.Window;
 
 /// <summary>A test that opens the game window: skipped on machines with neither a display nor xvfb-run.</summary>
 public sealed class WindowFactAttribute : FactAttribute

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Wobblox.Desktop;
 
-namespace Wobblox.Tests;
+namespace Wobblox.Desktop.Tests.CommandLine;
 
 public sealed class SimCommandTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using StbImageSharp;
 
-namespace Wobblox.Tests.Desktop;
+namespace Wobblox.Desktop.Tests.Window;
 
 public class WindowSmokeTests
 {

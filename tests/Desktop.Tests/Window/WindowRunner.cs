@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Wobblox.Tests.Desktop;
+namespace Wobblox.Desktop.Tests.Window;
 
 /// <summary>Runs the built game in a window: on the display if there is one, else under a virtual one.</summary>
 internal static class WindowRunner

@@ -1,6 +1,6 @@
 using Wobblox.Desktop;
 
-namespace Wobblox.Tests;
+namespace Wobblox.Desktop.Tests.CommandLine;
 
 public sealed class LevelsCommandTests : IDisposable
 {

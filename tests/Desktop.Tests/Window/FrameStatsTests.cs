@@ -1,6 +1,6 @@
 using Wobblox.Desktop;
 
-namespace Wobblox.Tests.Desktop;
+namespace Wobblox.Desktop.Tests.Window;
 
 public class FrameStatsTests
 {

@@ -1,7 +1,7 @@
 using Wobblox.Desktop;
 using Wobblox.Platform;
 
-namespace Wobblox.Tests;
+namespace Wobblox.Desktop.Tests.Hosting;
 
 public sealed class GameContentTests
 {
