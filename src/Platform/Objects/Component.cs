@@ -18,7 +18,8 @@ namespace Wobblox.Platform;
 /// <see cref="OnContactBegin"/>.</item>
 /// <item>Input for the frame is sampled; pointer hooks (<see cref="OnPointerOver"/>,
 /// <see cref="OnPointerDown"/>, <see cref="OnPointerDrag"/>, <see cref="OnPointerUp"/>) run.</item>
-/// <item>Completions and events the ads SDK handed to the main thread run; then
+/// <item>Work handed to the main thread (<see cref="World.MainThread"/>: ads SDK completions
+/// and events, web replies) runs; then
 /// <see cref="OnUpdate"/>; then routines and timed calls that are due resume.</item>
 /// <item><see cref="OnLateUpdate"/>.</item>
 /// <item>The host draws.</item>

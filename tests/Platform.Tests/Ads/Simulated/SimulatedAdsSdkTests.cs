@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wobblox.Platform;
 
-namespace Wobblox.Platform.Tests.Ads;
+namespace Wobblox.Platform.Tests.Ads.Simulated;
 
 public sealed class SimulatedAdsSdkTests : IDisposable
 {
