@@ -122,6 +122,24 @@ public sealed class SimCommandTests : IDisposable
         Assert.Contains("Ran 56 frames of scene 'demo'", output);
     }
 
+    [Fact]
+    public void Named_points_follow_the_scene_and_a_name_no_active_object_has_stops_the_run_at_its_line()
+    {
+        File.WriteAllText(In("named.txt"), "tap @Title\nsweep @Cubes 0.5\n");
+        var (code, output, errors) = Run("sim", "--scene", "demo", "--frames", "5", "--dt", "0.05", "--input", In("named.txt"), "--data-dir", In("data"));
+        Assert.Equal("", errors);
+        Assert.Equal(0, code);
+        // tap 2 + sweep over three cubes: down 1 + two legs of 0.25 s, 5 frames each + lift 1
+        Assert.Contains("Ran 14 frames of scene 'demo'", output);
+
+        File.WriteAllText(In("lost.txt"), "tap @Cubes/Red\n# a path runs from the root\ndrag @Hat @Yellow/Hat 0.5\n");
+        (code, output, errors) = Run("sim", "--scene", "demo", "--input", In("lost.txt"), "--dump", In("out.json"), "--data-dir", In("data"));
+        Assert.Equal(1, code);
+        Assert.Equal($"wobblox: {In("lost.txt")}:3: no active object '@Yellow/Hat'", Assert.Single(Lines(errors)));
+        Assert.DoesNotContain("Ran", output);
+        Assert.False(File.Exists(In("out.json")));
+    }
+
     public static TheoryData<string[], int, string> Failures => new()
     {
         { ["sim", "--scene", "no-such-scene"], 1, "wobblox: unknown scene 'no-such-scene' (the build list: boot, " },

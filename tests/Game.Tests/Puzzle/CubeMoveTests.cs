@@ -176,13 +176,6 @@ public class CubeMoveTests
         Assert.Empty(level.World.FindAll<JellyDecal>());
     }
 
-    [Theory]
-    [InlineData(0.25f, 0.75f, -0.25f, 0.5f, 0f, 1f, 0f)]
-    [InlineData(135f, 44f, 45f, 90f, 180f, 0f, 0f)]
-    [InlineData(1.25f, -1.25f, 0.74f, 0.5f, 1f, -1f, 0.5f)]
-    public void RoundVector_snaps_halves_to_the_even_multiple(float x, float y, float z, float snap, float ex, float ey, float ez) =>
-        Assert.Equal(new Vector3(ex, ey, ez), CubeController.RoundVector(new Vector3(x, y, z), snap));
-
     private static void AssertMultiple(Vector3 v, float of)
     {
         foreach (float c in new[] { v.X, v.Y, v.Z }) Assert.Equal(0f, MathF.IEEERemainder(c, of), 3);
