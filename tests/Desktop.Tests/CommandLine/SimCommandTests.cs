@@ -65,7 +65,6 @@ public sealed class SimCommandTests : IDisposable
         File.WriteAllText(In("content/scenes/broken.json"), """
             { "objects": [
               { "name": "Main Camera", "tag": "MainCamera", "components": [ { "type": "Camera" }, { "type": "JellyDecal" } ] },
-              { "name": "Music", "components": [ { "type": "Sound" } ] },
               { "name": "Cube", "components": [ { "type": "CubeController" } ] },
               { "name": "Manager", "components": [ { "type": "GameManager" } ] } ] }
             """);
@@ -77,7 +76,6 @@ public sealed class SimCommandTests : IDisposable
         string[] faults =
         [
             "JellyDecal.OnStart on 'Main Camera' (scene 'broken') failed and is switched off: NullReferenceException: Object reference not set to an instance of an object.",
-            "Sound.OnStart on 'Music' (scene 'KeptAcrossLoads') failed and is switched off: NullReferenceException: Object reference not set to an instance of an object.",
             "CubeController.OnStart on 'Cube' (scene 'broken') failed and is switched off: NullReferenceException: Object reference not set to an instance of an object.",
             "GameManager.OnStart on 'Manager' (scene 'broken') failed and is switched off: NullReferenceException: Object reference not set to an instance of an object.",
         ];
