@@ -37,11 +37,12 @@ public sealed class CubeManager : Component
         m_CubeMoving.Add(controller);
     }
 
+    /// <summary>When the last moving cube has stopped, unlocks input (unless the level is ending) and runs the completion check.</summary>
     public void UnregisterMove(CubeController controller)
     {
         m_CubeMoving.Remove(controller);
         if (m_CubeMoving.Count > 0) return;
-        InputManager.Instance.m_LockControls = false;
+        if (!GameManager.Instance.m_LevelEnding) InputManager.Instance.m_LockControls = false;
         GameManager.Instance.CheckLevelCompletion();
     }
 
