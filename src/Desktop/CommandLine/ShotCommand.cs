@@ -32,7 +32,7 @@ public static class ShotCommand
     {
         if (!output.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new CommandFailure("--out must name a .png file", ExitCodes.Usage);
         using var session = GameSession.Start(options, io);
-        var player = session.Script is null ? null : new InputScriptPlayer(session.Script, session.World.Input);
+        var player = session.Script is null ? null : new InputScriptPlayer(session.Script, session.World);
         var result = new DesktopHost().Run(session.World, new HostOptions
         {
             Frames = frames,

@@ -157,10 +157,7 @@ public sealed class CubeController : Component
     }
 
     /// <summary>Each component to the nearest multiple of <paramref name="snapValue"/>, an exact half going to the even multiple.</summary>
-    public static Vector3 RoundVector(Vector3 value, float snapValue) => new(
-        MathF.Round(value.X / snapValue, MidpointRounding.ToEven) * snapValue,
-        MathF.Round(value.Y / snapValue, MidpointRounding.ToEven) * snapValue,
-        MathF.Round(value.Z / snapValue, MidpointRounding.ToEven) * snapValue);
+    public static Vector3 RoundVector(Vector3 value, float snapValue) => VectorMath.Snap(value, snapValue);
 
     /// <summary>A trail print under the cube: one of the four cells of a 2 × 2 atlas.</summary>
     public void CreateTrail()

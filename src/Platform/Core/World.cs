@@ -24,6 +24,7 @@ public sealed class World : IDisposable
         Scenes = new SceneLoader(this, options.Scenes ?? new SceneLibrary());
         Physics = new PhysicsWorld();
         Pointer = new PointerDispatcher(this);
+        MainThread = new MainThreadQueue(Clock);
         Ads = new SimulatedAdsSdk(this);
     }
 
@@ -38,6 +39,9 @@ public sealed class World : IDisposable
     public PhysicsWorld Physics { get; }
     public PointerDispatcher Pointer { get; }
     public RoutineScheduler Routines { get; }
+
+    /// <summary>Work handed to the main thread (SDK completions, web replies); run once a frame.</summary>
+    public MainThreadQueue MainThread { get; }
 
     /// <summary>The ads SDK; a simulated one unless the host sets another.</summary>
     public IAdsSdk Ads { get; set; }
@@ -81,8 +85,8 @@ public sealed class World : IDisposable
         Input.Sample(Screen);
         Pointer.Dispatch();
 
-        // 5. Ad work handed to the main thread, per frame, then routines and timed calls.
-        (Ads as IMainThreadPump)?.Pump();
+        // 5. Work handed to the main thread, per-frame hooks, then routines and timed calls.
+        MainThread.Run();
         Lifecycle.RunUpdates();
         Routines.Resume();
 

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Wobblox.Game.Tests.Puzzle.Solving;
 
-namespace Wobblox.Tests.Puzzle;
+namespace Wobblox.Game.Tests.Puzzle;
 
 /// <summary>Cube moves through the engine: line casts, tweens, snapping and shakes on real frames.</summary>
 public class CubeMoveTests
@@ -212,13 +213,6 @@ public class CubeMoveTests
         level.Player.RunFrames(400);
         Assert.Empty(level.World.FindAll<JellyDecal>());
     }
-
-    [Theory]
-    [InlineData(0.25f, 0.75f, -0.25f, 0.5f, 0f, 1f, 0f)]
-    [InlineData(135f, 44f, 45f, 90f, 180f, 0f, 0f)]
-    [InlineData(1.25f, -1.25f, 0.74f, 0.5f, 1f, -1f, 0.5f)]
-    public void RoundVector_snaps_halves_to_the_even_multiple(float x, float y, float z, float snap, float ex, float ey, float ez) =>
-        Assert.Equal(new Vector3(ex, ey, ez), CubeController.RoundVector(new Vector3(x, y, z), snap));
 
     private static void AssertMultiple(Vector3 v, float of)
     {

@@ -1,4 +1,4 @@
-namespace Wobblox.Tests.Puzzle;
+namespace Wobblox.Game.Tests.Puzzle;
 
 /// <summary>
 /// Positions before and after one swipe, under a push rule for the player cubes (and one for the

@@ -1,7 +1,7 @@
 using Wobblox.Platform;
-using Wobblox.Tests.Ads;
+using Wobblox.Game.Tests.Ads;
 
-namespace Wobblox.Tests.Puzzle;
+namespace Wobblox.Game.Tests.Puzzle;
 
 /// <summary>Completion checks, the level-complete sequence and the reload, on real frames.</summary>
 public class GameManagerTests

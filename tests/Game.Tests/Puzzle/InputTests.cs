@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wobblox.Tests.Puzzle;
+namespace Wobblox.Game.Tests.Puzzle;
 
 /// <summary>Swipes, holds, keys and axes through the input manager, in a room where the cube can always move.</summary>
 public class InputTests

@@ -1,12 +1,11 @@
-using Wobblox.Desktop;
 using Wobblox.Platform;
 
-namespace Wobblox.Tests.Puzzle;
+namespace Wobblox.Game.Tests.Puzzle;
 
 /// <summary>A headless world playing one puzzle map given as text, with the game's real content (meshes, materials).</summary>
 internal sealed class PuzzleWorld : IDisposable
 {
-    private static readonly Lazy<ContentLibrary> Content = new(() => GameContent.Load(null));
+    private static readonly Lazy<ContentLibrary> Content = new(() => RealContent.Load());
 
     public PuzzleWorld(string mapText, Action<World>? beforeLoad = null)
     {
