@@ -87,13 +87,7 @@ public sealed class SceneLoader
         if (root.Scene == kept) return;
         root.Scene?.RemoveRoot(root);
         kept.AddRoot(root);
-        SetSceneOfTree(root, kept);
-    }
-
-    private static void SetSceneOfTree(SceneObject obj, Scene scene)
-    {
-        obj.Scene = scene;
-        for (int i = 0; i < obj.ChildCount; i++) SetSceneOfTree(obj.GetChild(i), scene);
+        root.SetSceneOfTree(kept);
     }
 
     /// <summary>Carries out the load requested during the last frame; a scene file that does not load is logged and the old scene stays.</summary>
