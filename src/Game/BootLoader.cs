@@ -2,13 +2,11 @@ using Wobblox.Platform;
 
 namespace Wobblox;
 
-/// <summary>The boot scene's last step: moves on to <see cref="nextScene"/> before the first frame, or with none stays on the start card.</summary>
+/// <summary>The boot scene's last step: moves on to the scene the host asked to start in; with none the start card stays.</summary>
 public sealed class BootLoader : Component
 {
-    public string nextScene = "";
-
     protected override void OnStart()
     {
-        if (nextScene.Length > 0) Scenes.Load(nextScene);
+        if (Scenes.TakeRequestedStartScene() is { } requested) Scenes.Load(requested);
     }
 }

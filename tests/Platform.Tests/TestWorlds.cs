@@ -14,8 +14,7 @@ internal static class TestWorlds
     public static World WithBuiltInAssets(string json, Action<AssetLibrary>? extra = null)
     {
         var assets = new AssetLibrary();
-        Primitives.RegisterAll(assets);
-        SoundSynth.RegisterAll(assets);
+        BuiltInAssets.Register(assets);
         extra?.Invoke(assets);
         return Build(assets, [("test", json)]);
     }

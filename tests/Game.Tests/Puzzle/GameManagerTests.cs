@@ -83,6 +83,30 @@ public class GameManagerTests
     }
 
     [Fact]
+    public void Input_stays_locked_from_completion_to_the_next_scene_even_when_the_last_move_kicks_a_cube()
+    {
+        // The cube that completes the level kicks the pushable cube beside the checkpoint after it lands.
+        using var level = new PuzzleWorld(PuzzleWorld.MapText("########\n#P.OB..#\n########", "next: second"),
+            w => w.Scenes.Library.Register(JsonSceneSource.FromText("{\"name\":\"second\",\"objects\":[]}", "second", "second")));
+        SwipeTwice(level);
+        Assert.True(level.Player.LevelCompleted);
+        Assert.Equal("########\n#..p.B.#\n########", GridPicture.Draw(level.Map, level.Player.CubeCells()));
+        Assert.True(level.Input.m_LockControls);
+
+        var cells = level.Player.CubeCells();
+        level.Player.Swipe(Swipe.Left);
+        level.World.Input.FeedKeyDown(InputManager.ReloadKey);
+        level.Player.RunFrames(10);
+        Assert.Equal(cells, level.Player.CubeCells());
+        Assert.Equal(2, level.Cubes.m_NumberOfMoves);
+        Assert.Single(level.World.Log.Texts, t => t == PuzzlePlayer.LevelCompleteLine);
+        Assert.True(level.Input.m_LockControls);
+
+        level.Player.RunFrames((int)(MapCompiler.LevelCompleteLength / PuzzlePlayer.FrameSeconds));
+        Assert.Equal("second", level.World.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
     public void A_level_without_checkpoints_completes_at_the_first_check_after_CheckGame()
     {
         using var level = new PuzzleWorld(PuzzleWorld.MapText("######\n#P..O#\n######"));
