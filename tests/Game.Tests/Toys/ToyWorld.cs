@@ -12,7 +12,7 @@ internal sealed class ToyWorld : IDisposable
 {
     public const float Dt = 1f / 60f;
 
-    public ToyWorld(Action<StoredSettings>? setUp = null, IAdsSdk? ads = null)
+    public ToyWorld(Action<StoredSettings>? setUp = null, Action<World>? beforeFirstFrame = null)
     {
         GameComponents.Register();
         AdsController.instance = null;
@@ -20,9 +20,9 @@ internal sealed class ToyWorld : IDisposable
         var content = RealContent.Load();
         Assets = content.Assets;
         World = new World(new WorldOptions { Scenes = content.Scenes, Assets = content.Assets, Seed = 1 });
-        if (ads != null) World.Ads = ads;
         setUp?.Invoke(World.Settings);
         World.Scenes.LoadNow(ToyTableScene.Name);
+        beforeFirstFrame?.Invoke(World);
         Frame();
     }
 
@@ -97,6 +97,10 @@ internal sealed class ToyWorld : IDisposable
         World.Input.FeedFinger(down, at);
         Frame();
     }
+
+    public SceneObject Path(string path) => World.FindObject(path) ?? throw new InvalidOperationException($"no object at {path}");
+
+    public Rgba ColorOf(string path) => Path(path).GetComponent<MeshRenderer>()!.sharedMaterial!.Color;
 
     /// <summary>A box of that name onto the ring, then long enough for it to settle.</summary>
     public void DropOnRing(string box)
