@@ -79,6 +79,7 @@ public sealed class GameSessionStartTests : IDisposable
         }
 
         Settle();
+        BannerAdsManager.instance!.RequestBannerAd();
         AdsController.instance!.ShowInterstitialAd();
         Settle();
         sdk.Overlay!.Close();
