@@ -83,6 +83,9 @@ public sealed class GameSession : IDisposable
         throw new CommandFailure($"unknown scene '{requested}' (the build list: {string.Join(", ", scenes.BuildList)})");
     }
 
+    /// <summary>How a run that went to its end exits: success, or a failure with the first fault's line when the game's code threw on the way.</summary>
+    public int Finished(CommandIO io) => World.Faults.FirstLine is { } line ? io.Fail(line, ExitCodes.Failure) : ExitCodes.Success;
+
     /// <summary>
     /// Loads the boot scene. With a requested scene, the boot scene runs its start sequence and
     /// hands over in frames of no length, so that the run's first frame is the requested scene's;

@@ -61,6 +61,37 @@ public sealed class SimCommandTests : IDisposable
     }
 
     [Fact]
+    public void Components_missing_what_they_need_are_switched_off_and_the_run_ends_in_exit_1_with_the_first_fault()
+    {
+        // A level that another test ran leaves its cube manager published; this scene has none.
+        CubeManager.Instance = null!;
+        Directory.CreateDirectory(In("content/scenes"));
+        File.WriteAllText(In("content/build.json"), """{ "scenes": ["broken"] }""");
+        File.WriteAllText(In("content/scenes/broken.json"), """
+            { "objects": [
+              { "name": "Main Camera", "tag": "MainCamera", "components": [ { "type": "Camera" }, { "type": "JellyDecal" } ] },
+              { "name": "Cube", "components": [ { "type": "CubeController" } ] },
+              { "name": "Manager", "components": [ { "type": "GameManager" } ] } ] }
+            """);
+
+        var (code, output, errors) = Run("sim", "--content", In("content"), "--frames", "30", "--dump", In("out.json"), "--data-dir", In("data"), "--offline");
+
+        Assert.Equal(1, code);
+        Assert.Contains("Ran 30 frames of scene 'broken'", output);
+        string[] faults =
+        [
+            "JellyDecal.OnStart on 'Main Camera' (scene 'broken') failed and is switched off: NullReferenceException: Object reference not set to an instance of an object.",
+            "CubeController.OnStart on 'Cube' (scene 'broken') failed and is switched off: NullReferenceException: Object reference not set to an instance of an object.",
+            "GameManager.OnStart on 'Manager' (scene 'broken') failed and is switched off: NullReferenceException: Object reference not set to an instance of an object.",
+        ];
+        Assert.Equal([.. faults, CommandIO.Prefix + faults[0]], Lines(errors).Where(l => l.Contains("switched off")));
+        Assert.Equal(CommandIO.Prefix + faults[0], Lines(errors)[^1]);
+        using var dump = JsonDocument.Parse(File.ReadAllText(In("out.json")));
+        Assert.Equal(30, dump.RootElement.GetProperty("frame").GetInt32());
+        Assert.Equal(faults, dump.RootElement.GetProperty("log").EnumerateArray().Select(l => l.GetString()).Where(l => l!.Contains("switched off")));
+    }
+
+    [Fact]
     public void Stored_settings_and_log_lines_come_from_the_data_directory_into_the_dump()
     {
         Directory.CreateDirectory(In("data"));
