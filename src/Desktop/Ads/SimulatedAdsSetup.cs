@@ -20,7 +20,7 @@ public static class SimulatedAdsSetup
     /// <param name="seed">The run's seed; it varies the fill draws of the file's seed.</param>
     public static SimulatedAdsSdk Install(World world, string contentRoot, bool offline, bool windowed, int seed)
     {
-        var latency = windowed ? SimulatedLatency.WorkerThread : SimulatedLatency.GameTime;
+        var latency = windowed ? SimulatedLatency.WorkerThread : SimulatedLatency.HostTime;
         var settings = AdsSimulationSettings.FromFile(System.IO.Path.Combine(contentRoot, SettingsFile), world.Log);
         settings.Seed = unchecked(settings.Seed * 31 + seed);
         var reachability = new MachineReachability(offline);

@@ -78,6 +78,7 @@ public sealed class GameSessionStartTests : IDisposable
         }
 
         Settle();
+        BannerAdsManager.instance!.RequestBannerAd();
         AdsController.instance!.ShowInterstitialAd();
         Settle();
         sdk.Overlay!.Close();

@@ -28,7 +28,7 @@ internal sealed class AdDelivery
     /// <summary>Runs <paramref name="completion"/> after <paramref name="seconds"/>, by the frame loop's time or on a worker.</summary>
     public void After(double seconds, Action completion)
     {
-        if (latency == SimulatedLatency.GameTime)
+        if (latency == SimulatedLatency.HostTime)
         {
             mainThread.PostAfter(seconds, completion);
             return;
