@@ -25,6 +25,9 @@ public sealed class World : IDisposable
         Physics = new PhysicsWorld();
         Pointer = new PointerDispatcher(this);
         Ads = new SimulatedAdsSdk(this);
+        Platform = options.Platform;
+        Web = new WebRequests(options.WebLimits, options.PinnedLoopbackCertificate);
+        Links = new LinkOpener(Log);
     }
 
     public GameClock Clock { get; }
@@ -38,6 +41,9 @@ public sealed class World : IDisposable
     public PhysicsWorld Physics { get; }
     public PointerDispatcher Pointer { get; }
     public RoutineScheduler Routines { get; }
+    public GamePlatform Platform { get; }
+    public WebRequests Web { get; }
+    public LinkOpener Links { get; }
 
     /// <summary>The ads SDK; a simulated one unless the host sets another.</summary>
     public IAdsSdk Ads { get; set; }
@@ -81,8 +87,9 @@ public sealed class World : IDisposable
         Input.Sample(Screen);
         Pointer.Dispatch();
 
-        // 5. Ad work handed to the main thread, per frame, then routines and timed calls.
+        // 5. Ad work and finished web requests handed to the main thread, then routines and timed calls.
         (Ads as IMainThreadPump)?.Pump();
+        Web.Deliver();
         Lifecycle.RunUpdates();
         Routines.Resume();
 
@@ -152,5 +159,9 @@ public sealed class World : IDisposable
         return null;
     }
 
-    public void Dispose() => Log.Dispose();
+    public void Dispose()
+    {
+        Web.Dispose();
+        Log.Dispose();
+    }
 }

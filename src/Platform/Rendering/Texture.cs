@@ -12,4 +12,7 @@ public sealed class Texture(string name, string? path, int width, int height)
 
     /// <summary>Encoded image bytes for textures that came from the network or were generated.</summary>
     public byte[]? EncodedImage { get; init; }
+
+    /// <summary>Decoded pixels, four bytes (RGBA) each, rows from the top, for pictures decoded at run time.</summary>
+    public byte[]? Pixels { get; init; }
 }

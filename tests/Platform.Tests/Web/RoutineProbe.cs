@@ -1,0 +1,8 @@
+using Wobblox.Platform;
+
+namespace Wobblox.Tests.Web;
+
+/// <summary>An empty component to own routines in tests.</summary>
+public sealed class RoutineProbe : Component
+{
+}
