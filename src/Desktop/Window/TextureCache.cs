@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Wobblox.Desktop;
 
-/// <summary>GPU textures for the engine's textures, loaded from their file or their encoded bytes on first use.</summary>
+/// <summary>GPU textures for the engine's textures, loaded from their file, their encoded bytes or their decoded pixels on first use.</summary>
 internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<Platform.Texture, Texture2D> textures = new();
@@ -26,10 +26,18 @@ internal sealed class TextureCache : IDisposable
         return t;
     }
 
-    private Texture2D Load(Platform.Texture texture)
+    private unsafe Texture2D Load(Platform.Texture texture)
     {
         Texture2D t = default;
-        if (texture.EncodedImage is { Length: > 0 } bytes)
+        if (texture.Pixels is { } pixels && texture.Width > 0 && pixels.Length == texture.Width * texture.Height * 4)
+        {
+            fixed (byte* data = pixels)
+            {
+                var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                t = Raylib.LoadTextureFromImage(image);
+            }
+        }
+        else if (texture.EncodedImage is { Length: > 0 } bytes)
         {
             var image = Raylib.LoadImageFromMemory(FileType(bytes), bytes);
             if (image.Width > 0) t = Raylib.LoadTextureFromImage(image);
