@@ -39,5 +39,5 @@ awk '/(Passed|Failed)! +- +Failed:/ {
 # Levels check: every puzzle map compiles, is solvable, and its solution replays to completion.
 dotnet run --project src/Desktop -v q -- levels check
 
-# The window smoke test (tests/Game.Tests/Desktop/WindowSmokeTests) runs with the tests above: it takes a
+# The window smoke test (tests/Desktop.Tests/Window/WindowSmokeTests) runs with the tests above: it takes a
 # shot of the demo scene under xvfb-run and checks the picture is not blank.

@@ -2,10 +2,10 @@ using Wobblox.Platform;
 
 namespace Wobblox;
 
-/// <summary>The boot scene's last step: moves on to the first playable scene before the first frame.</summary>
+/// <summary>The boot scene's last step: moves on to the scene the host asked to start in, else to the first playable scene.</summary>
 public sealed class BootLoader : Component
 {
     public string nextScene = "";
 
-    protected override void OnStart() => Scenes.Load(nextScene);
+    protected override void OnStart() => Scenes.Load(Scenes.TakeRequestedStartScene() ?? nextScene);
 }

@@ -1,4 +1,4 @@
-namespace Wobblox.Tests;
+namespace Wobblox.Platform.Tests;
 
 /// <summary>A fresh folder under the system's temporary folder, removed on dispose.</summary>
 internal sealed class TempFolder : IDisposable

@@ -1,6 +1,6 @@
 using Wobblox.Platform;
 
-namespace Wobblox.Tests;
+namespace Wobblox.Platform.Tests;
 
 /// <summary>Worlds for tests: scenes given as scene-file text, the test components registered.</summary>
 internal static class TestWorlds
@@ -14,8 +14,7 @@ internal static class TestWorlds
     public static World WithBuiltInAssets(string json, Action<AssetLibrary>? extra = null)
     {
         var assets = new AssetLibrary();
-        Primitives.RegisterAll(assets);
-        SoundSynth.RegisterAll(assets);
+        BuiltInAssets.Register(assets);
         extra?.Invoke(assets);
         return Build(assets, [("test", json)]);
     }

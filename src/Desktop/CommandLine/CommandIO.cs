@@ -1,3 +1,5 @@
+using Wobblox.Platform;
+
 namespace Wobblox.Desktop;
 
 /// <summary>Where a command writes: its output and its one-line errors.</summary>
@@ -18,6 +20,10 @@ public sealed record CommandIO(TextWriter Output, TextWriter Errors)
         catch (CommandFailure e)
         {
             return Fail(e.Message, e.ExitCode);
+        }
+        catch (InputScriptTargetException e)
+        {
+            return Fail(e.Message, ExitCodes.Failure);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -32,7 +32,7 @@ public static class ShotCommand
     {
         if (!output.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new CommandFailure("--out must name a .png file", ExitCodes.Usage);
         using var session = GameSession.Start(options, io);
-        var player = session.Script is null ? null : new InputScriptPlayer(session.Script, session.World.Input);
+        var player = session.Script is null ? null : new InputScriptPlayer(session.Script, session.World);
         var result = new DesktopHost().Run(session.World, new HostOptions
         {
             Frames = frames,
@@ -52,6 +52,6 @@ public static class ShotCommand
         if (result == HostResult.NoWindow) return io.Fail(HostMessages.NoWindow, ExitCodes.Failure);
         if (result == HostResult.ScreenshotFailed) return io.Fail($"{output}: the screenshot could not be written", ExitCodes.Failure);
         io.Output.WriteLine($"Wrote {output} after {frames} frames of scene '{session.World.Scenes.ActiveScene.Name}'.");
-        return ExitCodes.Success;
+        return session.Finished(io);
     }
 }

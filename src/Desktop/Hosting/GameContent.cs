@@ -2,16 +2,9 @@ using Wobblox.Platform;
 
 namespace Wobblox.Desktop;
 
-/// <summary>The content the game runs on: the content folder plus the extensions that add meshes and scenes.</summary>
+/// <summary>The content the game runs on: the content folder plus the game's extensions, failures as command failures.</summary>
 public static class GameContent
 {
-    /// <summary>Everything that adds to the content folder's own files, in the order it runs.</summary>
-    public static IReadOnlyList<IContentExtension> Extensions { get; } =
-    [
-        new BuiltInAssets(),
-        new PuzzleLevels(),
-    ];
-
     /// <summary>Loads the content folder given, or the nearest one above the program.</summary>
     public static ContentLibrary Load(string? contentDir)
     {
@@ -19,7 +12,7 @@ public static class GameContent
             ?? throw new CommandFailure($"no content folder found above {AppContext.BaseDirectory}; give one with --content DIR");
         try
         {
-            return ContentLibrary.Load(root, Extensions);
+            return ContentLibrary.Load(root, GameContentExtensions.All);
         }
         catch (ContentLoadException e)
         {

@@ -25,6 +25,9 @@ public sealed class GameClock
     public float FrameDeltaTime { get; private set; }
     public float FixedDeltaTime { get; set; } = 0.02f;
     public bool InPhysicsStep { get; private set; }
+
+    /// <summary>Physics steps begun since the world started; inside a step, the number of that step.</summary>
+    public long PhysicsStepCount { get; private set; }
     public long FrameCount { get; private set; }
 
     public DateTime LocalNow => StartLocalTime + TimeSpan.FromSeconds(time) + LocalOffset;
@@ -40,6 +43,7 @@ public sealed class GameClock
     internal void EnterPhysicsStep()
     {
         InPhysicsStep = true;
+        PhysicsStepCount++;
         DeltaTime = FixedDeltaTime;
     }
 

@@ -19,14 +19,16 @@ public sealed class World : IDisposable
         Settings = new StoredSettings(options.DataDirectory is null ? null : System.IO.Path.Combine(options.DataDirectory, StoredSettings.FileName), Log);
         Random = new GameRandom(options.Seed);
         Assets = options.Assets ?? new AssetLibrary();
+        Faults = new HookFaults(Log);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         Scenes = new SceneLoader(this, options.Scenes ?? new SceneLibrary());
         Physics = new PhysicsWorld();
         Pointer = new PointerDispatcher(this);
+        MainThread = new MainThreadQueue(Clock, Faults);
         Ads = new SimulatedAdsSdk(this);
         Platform = options.Platform;
-        Web = new WebRequests(options.WebLimits, options.PinnedLoopbackCertificate);
+        Web = new WebRequests(MainThread.Post, options.WebLimits, options.PinnedLoopbackCertificate);
         Links = new LinkOpener(Log);
     }
 
@@ -44,6 +46,12 @@ public sealed class World : IDisposable
     public GamePlatform Platform { get; }
     public WebRequests Web { get; }
     public LinkOpener Links { get; }
+
+    /// <summary>Exceptions the game's code threw where the engine called it; each switched its component off.</summary>
+    public HookFaults Faults { get; }
+
+    /// <summary>Work handed to the main thread (SDK completions, web replies); run once a frame.</summary>
+    public MainThreadQueue MainThread { get; }
 
     /// <summary>The ads SDK; a simulated one unless the host sets another.</summary>
     public IAdsSdk Ads { get; set; }
@@ -87,9 +95,8 @@ public sealed class World : IDisposable
         Input.Sample(Screen);
         Pointer.Dispatch();
 
-        // 5. Ad work and finished web requests handed to the main thread, then routines and timed calls.
-        (Ads as IMainThreadPump)?.Pump();
-        Web.Deliver();
+        // 5. Work handed to the main thread, per-frame hooks, then routines and timed calls.
+        MainThread.Run();
         Lifecycle.RunUpdates();
         Routines.Resume();
 

@@ -9,7 +9,7 @@ public static class HeadlessRunner
     /// </summary>
     public static int Run(World world, int frames, float dt, InputScript? script = null)
     {
-        var player = script is null ? null : new InputScriptPlayer(script, world.Input);
+        var player = script is null ? null : new InputScriptPlayer(script, world);
         int ran = 0;
         while (true)
         {

@@ -33,12 +33,6 @@ public sealed class Mesh
         Version++;
     }
 
-    public void SetNormals(ReadOnlySpan<Vector3> normals)
-    {
-        normals.CopyTo(Normals);
-        Version++;
-    }
-
     /// <summary>The local axis-aligned box of the current vertices.</summary>
     public Bounds LocalBounds
     {

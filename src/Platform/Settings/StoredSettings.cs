@@ -23,8 +23,6 @@ public sealed class StoredSettings
         if (path != null) Load(path);
     }
 
-    public string? FilePath => path;
-
     public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) ? v : defaultValue;
 
     public bool HasKey(string key) => values.ContainsKey(key);

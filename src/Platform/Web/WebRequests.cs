@@ -1,23 +1,22 @@
-using System.Collections.Concurrent;
 using System.Security.Cryptography.X509Certificates;
 
 namespace Wobblox.Platform;
 
 /// <summary>
 /// The world's web requests: makes them, runs them in the background on one shared client, and
-/// hands their outcomes to the main thread once per frame (<see cref="Deliver"/>), so a request's
-/// state only ever changes there.
+/// posts their outcomes to the main thread's queue, so a request's state only ever changes there.
 /// </summary>
 public sealed class WebRequests : IDisposable
 {
     private readonly HttpFetcher fetcher;
-    private readonly ConcurrentQueue<(WebRequest Request, WebOutcome Outcome)> finished = new();
+    private readonly Action<Action> postToMainThread;
     private readonly ManualResetEventSlim idle = new(true);
     private readonly object gate = new();
     private int inFlight;
 
-    public WebRequests(WebLimits? limits = null, X509Certificate2? pinnedLoopbackCertificate = null)
+    internal WebRequests(Action<Action> postToMainThread, WebLimits? limits, X509Certificate2? pinnedLoopbackCertificate)
     {
+        this.postToMainThread = postToMainThread;
         Limits = limits ?? new WebLimits();
         fetcher = new HttpFetcher(new LoopbackTrust(pinnedLoopbackCertificate), Limits);
     }
@@ -49,18 +48,12 @@ public sealed class WebRequests : IDisposable
                 // Nothing a server sends may take the game down: an unforeseen fault is a failed request.
                 outcome = WebOutcome.Failed(WebResult.ConnectionError, e.Message);
             }
-            finished.Enqueue((request, outcome));
+            postToMainThread(() => request.Complete(outcome));
             lock (gate)
             {
                 if (--inFlight == 0) idle.Set();
             }
         });
-    }
-
-    /// <summary>Completes the requests whose work has finished; the frame loop calls it on the main thread.</summary>
-    internal void Deliver()
-    {
-        while (finished.TryDequeue(out var done)) done.Request.Complete(done.Outcome);
     }
 
     /// <summary>

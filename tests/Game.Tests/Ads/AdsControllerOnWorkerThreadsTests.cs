@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Wobblox.Platform;
 
-namespace Wobblox.Tests.Ads;
+namespace Wobblox.Game.Tests.Ads;
 
 /// <summary>The controller on the simulated SDK completing its loads on worker threads, as a real SDK does.</summary>
 public sealed class AdsControllerOnWorkerThreadsTests : IDisposable

@@ -1,7 +1,7 @@
 using Wobblox.Platform;
-using static Wobblox.Tests.Ads.AdsWorld;
+using static Wobblox.Game.Tests.Ads.AdsWorld;
 
-namespace Wobblox.Tests.Ads;
+namespace Wobblox.Game.Tests.Ads;
 
 public sealed class AdsControllerRewardedTests : IDisposable
 {
@@ -229,106 +229,6 @@ public sealed class AdsControllerRewardedTests : IDisposable
     }
 
     [Theory]
-    [InlineData(5.0, true)]
-    [InlineData(7.9, true)]
-    [InlineData(10.0, false)]
-    public void The_app_open_ad_is_shown_8_seconds_after_start_if_it_has_loaded(double loadedAt, bool shown)
-    {
-        ads.AddController();
-        ads.Frame();
-        double start = ads.World.Clock.TimeExact;
-        var load = Sdk.LoadsOf(AdKind.AppOpen).Single();
-        Assert.Equal(ScreenOrientation.Portrait, load.Orientation);
-
-        ads.RunUntil(start + loadedAt);
-        var ad = load.Fill();
-        ads.RunUntil(start + 8.0 - AdsWorld.Dt);
-        Assert.Equal(0, ad.ShowCalls);
-        ads.RunUntil(start + 8.0);
-        ads.RunUntil(start + 20.0);
-
-        Assert.Equal(shown ? 1 : 0, ad.Displays);
-    }
-
-    [Fact]
-    public void The_app_open_ad_expires_at_the_exact_expiry_moment()
-    {
-        var controller = ads.StartedController();
-        var clock = ads.World.Clock;
-        var loadedAt = clock.LocalNow;
-        Sdk.LoadsOf(AdKind.AppOpen).Single().Fill();
-        Assert.Equal(loadedAt + TimeSpan.FromHours(4), controller.appOpenExpireTime);
-        Assert.True(controller.IsAppOpenAdAvailable);
-
-        clock.LocalOffset += controller.appOpenExpireTime - clock.LocalNow - TimeSpan.FromTicks(1);
-        Assert.True(controller.IsAppOpenAdAvailable);
-        clock.LocalOffset += TimeSpan.FromTicks(1);
-        Assert.Equal(controller.appOpenExpireTime, clock.LocalNow);
-        Assert.False(controller.IsAppOpenAdAvailable);
-
-        controller.ShowAppOpenAd();
-        Assert.Equal(0, ((ScriptedAd)controller.appOpenAd!).ShowCalls);
-    }
-
-    [Fact]
-    public void Requesting_the_app_open_ad_again_discards_the_held_one()
-    {
-        var controller = ads.StartedController();
-        var first = Sdk.LoadsOf(AdKind.AppOpen).Single().Fill();
-        ads.Mark();
-
-        controller.RequestAndLoadAppOpenAd();
-
-        Assert.True(first.Destroyed);
-        Assert.Null(controller.appOpenAd);
-        Assert.False(controller.IsAppOpenAdAvailable);
-        Sdk.Loads[^1].Fill();
-        Assert.Equal(new[] { "Requesting App Open ad.", "App Open ad loaded. Please background the app and return." }, ads.NewTexts());
-    }
-
-    [Fact]
-    public void Destroying_the_app_open_ad_clears_it_so_the_timed_show_finds_none()
-    {
-        var controller = ads.StartedController();
-        var ad = Sdk.LoadsOf(AdKind.AppOpen).Single().Fill();
-        ads.Mark();
-
-        controller.DestroyAppOpenAd();
-        controller.DestroyAppOpenAd();
-        ads.RunUntil(10.0);
-
-        Assert.True(ad.Destroyed);
-        Assert.Null(controller.appOpenAd);
-        Assert.False(controller.IsAppOpenAdAvailable);
-        Assert.Equal(0, ad.ShowCalls);
-        Assert.Empty(ads.NewLines());
-    }
-
-    [Fact]
-    public void App_open_events_write_their_lines()
-    {
-        ads.StartedController();
-        var ad = Sdk.LoadsOf(AdKind.AppOpen).Single().Fill();
-        ads.Mark();
-        ad.RaiseOpened();
-        ad.RaiseImpression();
-        ad.RaiseClicked();
-        ad.RaiseFailedToShow("Expired.");
-        ad.RaisePaid("EUR", 1500);
-        ad.RaiseClosed();
-
-        Assert.Equal(new[]
-        {
-            "App open ad opened.",
-            "App open ad recorded an impression.",
-            "App open ad recorded a click.",
-            "App open ad failed to show with error: Expired.",
-            "App open ad received a paid event. (currency: EUR, value: 1500",
-            "App open ad closed.",
-        }, ads.NewTexts());
-    }
-
-    [Theory]
     [InlineData("Network unavailable.", "Ad inspector failed to open with error: Network unavailable.")]
     [InlineData(null, "Ad inspector opened successfully.")]
     public void The_ad_inspector_reports_how_it_opened(string? error, string line)
@@ -340,25 +240,6 @@ public sealed class AdsControllerRewardedTests : IDisposable
         Sdk.InspectorRequests.Single()(error is null ? null : new AdInspectorError(error));
 
         Assert.Equal(new[] { Info("Opening Ad inspector."), Info(line) }, ads.NewLines());
-    }
-
-    [Fact]
-    public void Only_the_newer_controller_shows_its_app_open_ad_8_seconds_after_its_start()
-    {
-        ads.StartedController();
-        var firstAd = Sdk.LoadsOf(AdKind.AppOpen).Single().Fill();
-        ads.RunUntil(2.0);
-        ads.AddController(name: "Ads again");
-        ads.Frame();
-        var secondAd = Sdk.LoadsOf(AdKind.AppOpen)[1].Fill();
-
-        ads.RunUntil(9.0);
-        Assert.Equal(0, firstAd.ShowCalls);
-        Assert.Equal(0, secondAd.ShowCalls);
-        ads.RunUntil(11.0);
-
-        Assert.Equal(0, firstAd.ShowCalls);
-        Assert.Equal(1, secondAd.Displays);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using Wobblox.Platform;
 
-namespace Wobblox.Tests.Ads;
+namespace Wobblox.Game.Tests.Ads;
 
 /// <summary>
 /// A headless world with a settings file in a temporary folder, an ads SDK (the scripted stand-in

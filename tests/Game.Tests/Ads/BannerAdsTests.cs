@@ -1,7 +1,7 @@
 using Wobblox.Platform;
-using static Wobblox.Tests.Ads.AdsWorld;
+using static Wobblox.Game.Tests.Ads.AdsWorld;
 
-namespace Wobblox.Tests.Ads;
+namespace Wobblox.Game.Tests.Ads;
 
 public sealed class BannerAdsTests : IDisposable
 {

@@ -1,7 +1,6 @@
-using Wobblox.Desktop;
 using Wobblox.Platform;
 
-namespace Wobblox.Tests.Ads;
+namespace Wobblox.Game.Tests.Ads;
 
 /// <summary>The real boot scene: build index 0, the ads controller and the music kept, then the first playable scene.</summary>
 public sealed class BootSceneTests : IDisposable
@@ -14,7 +13,7 @@ public sealed class BootSceneTests : IDisposable
         AdsController.instance = null;
         Sound.m_Initialized = false;
         GameComponents.Register();
-        var content = GameContent.Load(null);
+        var content = RealContent.Load();
         world = new World(new WorldOptions { Scenes = content.Scenes, Assets = content.Assets }) { Ads = sdk };
     }
 

@@ -1,7 +1,7 @@
 using Wobblox.Platform;
-using static Wobblox.Tests.Ads.AdsWorld;
+using static Wobblox.Game.Tests.Ads.AdsWorld;
 
-namespace Wobblox.Tests.Ads;
+namespace Wobblox.Game.Tests.Ads;
 
 /// <summary>The ads operations that only controls in a scene call: each binds to an event list and runs from it.</summary>
 public sealed class SceneControlsTests : IDisposable

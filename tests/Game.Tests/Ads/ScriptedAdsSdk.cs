@@ -1,6 +1,6 @@
 using Wobblox.Platform;
 
-namespace Wobblox.Tests.Ads;
+namespace Wobblox.Game.Tests.Ads;
 
 /// <summary>An ads SDK stand-in that records every call and completes loads only when a test says so.</summary>
 internal sealed class ScriptedAdsSdk : IAdsSdk

@@ -1,4 +1,4 @@
-namespace Wobblox.Tests.Motion;
+namespace Wobblox.Game.Tests.Motion;
 
 public class EasingCurveTests
 {

@@ -1,4 +1,4 @@
-namespace Wobblox.Tests.Motion;
+namespace Wobblox.Game.Tests.Motion;
 
 /// <summary>
 /// The easing formulas written out in double precision as b + (c − b)·f(τ), independent of the

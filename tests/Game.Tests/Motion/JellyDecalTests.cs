@@ -1,6 +1,6 @@
 using Wobblox.Platform;
 
-namespace Wobblox.Tests.Motion;
+namespace Wobblox.Game.Tests.Motion;
 
 public class JellyDecalTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wobblox.Platform;
 
-namespace Wobblox.Tests.Motion;
+namespace Wobblox.Game.Tests.Motion;
 
 /// <summary>
 /// A world holding one jelly object: a mesh with a bottom ring at y = 0, a middle ring at 0.5 and

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wobblox.Tests.Motion;
+namespace Wobblox.Game.Tests.Motion;
 
 public class RubberEffectTests
 {

@@ -1,6 +1,6 @@
 using Wobblox.Platform;
 
-namespace Wobblox.Tests.Motion;
+namespace Wobblox.Game.Tests.Motion;
 
 /// <summary>The music flag is process-wide, so each test resets it first and last.</summary>
 public class SoundTests : IDisposable

@@ -1,6 +1,6 @@
 using Wobblox.Platform;
 
-namespace Wobblox.Tests.Promo;
+namespace Wobblox.Game.Tests.Promo;
 
 public sealed class GlobalGameManagerPopTests : IDisposable
 {
@@ -42,7 +42,7 @@ public sealed class GlobalGameManagerPopTests : IDisposable
         using var world = Card(site.Document(value));
         PromoSite.Run(world, 3);
 
-        Assert.Contains("GET /popup.png 200", site.Requests);
+        Assert.Contains("https /popup.png", site.Requests);
         Assert.Equal("Cant Show Ads", PromoSite.Info(world)[^1]);
         Assert.Null(Picture(world).GetComponent<Button>());
         Assert.Null(Picture(world).GetComponent<RawImage>());

@@ -1,6 +1,6 @@
 using Wobblox.Platform;
 
-namespace Wobblox.Tests.Promo;
+namespace Wobblox.Game.Tests.Promo;
 
 public sealed class GlobalGameManagerTests : IDisposable
 {
@@ -59,7 +59,7 @@ public sealed class GlobalGameManagerTests : IDisposable
 
         PromoSite.Run(world, 1);
         Assert.Equal((2, 2), (image.texture!.Width, image.texture.Height));
-        Assert.Contains("GET /panel.png 200", site.Requests);
+        Assert.Contains("https /panel.png", site.Requests);
     }
 
     public static TheoryData<string> Failures => new() { "missing", "refused", "not json", "too large", "a JSON array" };
@@ -143,7 +143,7 @@ public sealed class GlobalGameManagerTests : IDisposable
         GameComponents.Register();
         var library = new SceneLibrary();
         library.Register(JsonSceneSource.FromText(PromoScenes.Panel(site.Url("promo.json")), "panel.json", "panel"));
-        using var other = Wobblox.Desktop.LoopbackCertificate.Create(new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero));
+        using var other = Platform.Tests.Web.HttpsTestServer.MakeCertificate();
         using var world = new World(new WorldOptions { Scenes = library, PinnedLoopbackCertificate = other });
         world.Scenes.LoadNow("panel");
         PromoSite.Run(world, 3);

@@ -1,4 +1,4 @@
-namespace Wobblox.Tests.Promo;
+namespace Wobblox.Game.Tests.Promo;
 
 /// <summary>Small scenes holding the promotion panel and the pop-up, laid out as the shipped ones are.</summary>
 internal static class PromoScenes

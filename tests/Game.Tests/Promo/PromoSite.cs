@@ -2,14 +2,14 @@ using System.Net;
 using System.Net.Sockets;
 using System.Numerics;
 using System.Security.Cryptography.X509Certificates;
-using Wobblox.Desktop;
 using Wobblox.Platform;
+using Wobblox.Platform.Tests.Web;
 
-namespace Wobblox.Tests.Promo;
+namespace Wobblox.Game.Tests.Promo;
 
 /// <summary>
-/// The promotion server as the player meets it (<see cref="PromoServer"/> over HTTPS on loopback,
-/// with a certificate made here) serving a temporary folder the test fills, and worlds that trust it.
+/// A promotion site: an HTTPS server on loopback, with a certificate made here, serving a
+/// temporary folder the test fills; and worlds that trust it.
 /// </summary>
 public sealed class PromoSite : IDisposable
 {
@@ -17,32 +17,23 @@ public sealed class PromoSite : IDisposable
     public static readonly byte[] Picture = Convert.FromBase64String(
         "iVBORw0KGgoAAAANSUhEUgAAAAIAAAACCAYAAABytg0kAAAAE0lEQVR42mP4z8DwHwyBNAg0AABJSQl4nFEXkgAAAABJRU5ErkJggg==");
 
-    private readonly PromoServer server;
-    private readonly StringWriter requests = new();
+    private readonly HttpsTestServer server = new();
 
     public PromoSite()
     {
         Folder = Directory.CreateTempSubdirectory("wobblox-promo-").FullName;
-        Certificate = LoopbackCertificate.Create(new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero));
-        Certificate = X509CertificateLoader.LoadPkcs12(Certificate.Export(X509ContentType.Pkcs12), null);
-        server = PromoServer.StartAsync(Folder, 0, Certificate, requests).GetAwaiter().GetResult();
+        server.Folder = Folder;
         Write("panel.png", Picture);
         Write("popup.png", Picture);
     }
 
     public string Folder { get; }
-    public X509Certificate2 Certificate { get; }
+    public X509Certificate2 Certificate => server.Certificate;
 
-    public string Url(string path) => new Uri(server.Address, path).AbsoluteUri;
+    public string Url(string path) => server.Https("/" + path);
 
-    /// <summary>Request lines served so far ("GET /promo.json 200").</summary>
-    public string[] Requests
-    {
-        get
-        {
-            lock (requests) return requests.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        }
-    }
+    /// <summary>Requests so far ("https /promo.json").</summary>
+    public string[] Requests => server.Requests.ToArray();
 
     public void Write(string name, byte[] bytes) => File.WriteAllBytes(Path.Combine(Folder, name), bytes);
 
@@ -106,7 +97,7 @@ public sealed class PromoSite : IDisposable
 
     public void Dispose()
     {
-        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        server.Dispose();
         Directory.Delete(Folder, recursive: true);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wobblox.Platform;
 
-namespace Wobblox.Tests.Puzzle;
+namespace Wobblox.Game.Tests.Puzzle;
 
 public class CameraControllerTests
 {

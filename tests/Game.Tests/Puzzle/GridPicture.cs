@@ -1,4 +1,4 @@
-namespace Wobblox.Tests.Puzzle;
+namespace Wobblox.Game.Tests.Puzzle;
 
 /// <summary>Draws a map's grid with its cubes on given world cells, for comparing a position with the picture a test expects.</summary>
 internal static class GridPicture

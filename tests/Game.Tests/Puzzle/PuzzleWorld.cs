@@ -1,12 +1,11 @@
-using Wobblox.Desktop;
 using Wobblox.Platform;
 
-namespace Wobblox.Tests.Puzzle;
+namespace Wobblox.Game.Tests.Puzzle;
 
 /// <summary>A headless world playing one puzzle map given as text, with the game's real content (meshes, materials).</summary>
 internal sealed class PuzzleWorld : IDisposable
 {
-    private static readonly Lazy<ContentLibrary> Content = new(() => GameContent.Load(null));
+    private static readonly Lazy<ContentLibrary> Content = new(() => RealContent.Load());
 
     public PuzzleWorld(string mapText, Action<World>? beforeLoad = null)
     {
@@ -32,6 +31,12 @@ internal sealed class PuzzleWorld : IDisposable
     public InputManager Input => InputManager.Instance;
 
     public CubeController Cube(int number) => World.FindObject($"Cube{number}")!.GetComponent<CubeController>()!;
+
+    /// <summary>The files of the game's own levels, in name order.</summary>
+    public static IReadOnlyList<string> ShippedMapFiles => LevelFolder.Files(Path.Combine(Content.Value.Root, PuzzleLevels.FolderName));
+
+    /// <summary>The text of one of the game's own levels, by file name.</summary>
+    public static string ShippedMap(string fileName) => File.ReadAllText(Path.Combine(Content.Value.Root, PuzzleLevels.FolderName, fileName));
 
     /// <summary>A map with the given grid lines and header lines.</summary>
     public static string MapText(string grid, params string[] headers) =>

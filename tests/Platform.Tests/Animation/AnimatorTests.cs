@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wobblox.Platform;
 
-namespace Wobblox.Tests.Animation;
+namespace Wobblox.Platform.Tests.Animation;
 
 public class AnimatorTests
 {

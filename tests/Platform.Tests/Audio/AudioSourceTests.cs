@@ -1,6 +1,6 @@
 using Wobblox.Platform;
 
-namespace Wobblox.Tests.Audio;
+namespace Wobblox.Platform.Tests.Audio;
 
 public class AudioSourceTests
 {

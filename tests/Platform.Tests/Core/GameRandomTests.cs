@@ -1,6 +1,6 @@
 using Wobblox.Platform;
 
-namespace Wobblox.Tests;
+namespace Wobblox.Platform.Tests.Core;
 
 public class GameRandomTests
 {

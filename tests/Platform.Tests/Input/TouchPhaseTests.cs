@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wobblox.Platform;
 
-namespace Wobblox.Tests.Input;
+namespace Wobblox.Platform.Tests.Input;
 
 public class TouchPhaseTests
 {

@@ -1,6 +1,6 @@
 using Wobblox.Platform;
 
-namespace Wobblox.Tests;
+namespace Wobblox.Platform.Tests.Objects;
 
 /// <summary>A component whose fields point at other objects, for copies and scene files.</summary>
 public sealed class Linker : Component

@@ -1,6 +1,6 @@
 using Wobblox.Platform;
 
-namespace Wobblox.Tests;
+namespace Wobblox.Platform.Tests.Physics;
 
 /// <summary>Notes the trigger, contact and pointer hooks of its object as "object:hook:other" in the world's journal.</summary>
 public sealed class PhysicsJournal : Component

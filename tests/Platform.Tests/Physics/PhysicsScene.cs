@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wobblox.Platform;
 
-namespace Wobblox.Tests;
+namespace Wobblox.Platform.Tests.Physics;
 
 /// <summary>Builds physics fixtures in a world: boxes with a journal, bodies, fixed frames of one physics step.</summary>
 internal sealed class PhysicsScene : IDisposable

@@ -1,7 +1,7 @@
 using System.Collections;
 using Wobblox.Platform;
 
-namespace Wobblox.Tests;
+namespace Wobblox.Platform.Tests.Routines;
 
 public class RoutineTests
 {

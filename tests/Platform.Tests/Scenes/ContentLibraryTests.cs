@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.Numerics;
 using Wobblox.Platform;
 
-namespace Wobblox.Tests;
+namespace Wobblox.Platform.Tests.Scenes;
 
 public class ContentLibraryTests
 {

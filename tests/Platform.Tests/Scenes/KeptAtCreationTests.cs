@@ -1,6 +1,6 @@
 using Wobblox.Platform;
 
-namespace Wobblox.Tests;
+namespace Wobblox.Platform.Tests.Scenes;
 
 /// <summary>Keeps its object across loads as soon as it is created, as the ads controller does.</summary>
 public sealed class KeepAtCreation : Component

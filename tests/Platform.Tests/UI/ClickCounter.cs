@@ -1,6 +1,6 @@
 using Wobblox.Platform;
 
-namespace Wobblox.Tests.UI;
+namespace Wobblox.Platform.Tests.UI;
 
 /// <summary>Counts the clicks a button sends to it.</summary>
 public sealed class ClickCounter : Component

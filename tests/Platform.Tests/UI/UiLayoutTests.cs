@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wobblox.Platform;
 
-namespace Wobblox.Tests.UI;
+namespace Wobblox.Platform.Tests.UI;
 
 public class UiLayoutTests
 {

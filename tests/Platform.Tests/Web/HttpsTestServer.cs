@@ -7,11 +7,12 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
 
-namespace Wobblox.Tests.Web;
+namespace Wobblox.Platform.Tests.Web;
 
 /// <summary>
 /// A Kestrel server on loopback for tests: HTTPS with a certificate made here, plus a plain HTTP
-/// port, both on free ports. Answers are mapped per path; every request is recorded.
+/// port, both on free ports. Answers are mapped per path, else taken from the files of
+/// <see cref="Folder"/> when one is set; every request is recorded.
 /// </summary>
 public sealed class HttpsTestServer : IDisposable
 {
@@ -32,7 +33,10 @@ public sealed class HttpsTestServer : IDisposable
         app.Run(context =>
         {
             Requests.Enqueue(context.Request.Scheme + " " + context.Request.Path);
-            if (routes.TryGetValue(context.Request.Path.Value ?? "", out var handler)) return handler(context);
+            string path = context.Request.Path.Value ?? "";
+            if (routes.TryGetValue(path, out var handler)) return handler(context);
+            string? file = Folder is null ? null : Path.Combine(Folder, path.TrimStart('/'));
+            if (file != null && !path.TrimStart('/').Contains('/') && File.Exists(file)) return context.Response.SendFileAsync(file);
             context.Response.StatusCode = StatusCodes.Status404NotFound;
             return Task.CompletedTask;
         });
@@ -46,6 +50,9 @@ public sealed class HttpsTestServer : IDisposable
     }
 
     public X509Certificate2 Certificate { get; }
+
+    /// <summary>A folder whose files answer the paths that are not mapped (names only, no sub-folders).</summary>
+    public string? Folder { get; set; }
     public int HttpsPort { get; }
     public int HttpPort { get; }
 

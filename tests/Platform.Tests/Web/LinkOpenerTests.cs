@@ -1,6 +1,6 @@
 using Wobblox.Platform;
 
-namespace Wobblox.Tests.Web;
+namespace Wobblox.Platform.Tests.Web;
 
 public class LinkOpenerTests
 {

@@ -3,7 +3,7 @@ using System.Text;
 using Microsoft.AspNetCore.Http;
 using Wobblox.Platform;
 
-namespace Wobblox.Tests.Web;
+namespace Wobblox.Platform.Tests.Web;
 
 public sealed class WebRequestsTests : IClassFixture<WebRequestsTests.Server>, IDisposable
 {
@@ -27,27 +27,31 @@ public sealed class WebRequestsTests : IClassFixture<WebRequestsTests.Server>, I
         "iVBORw0KGgoAAAANSUhEUgAAEAEAAAABCAYAAACx4wBCAAAAJ0lEQVR42u3BMQEAAADCoPVPbQ0PoAAAAAAAAAAAAAAAAAAAAIALA0AFAAF9mXodAAAAAElFTkSuQmCC");
 
     private readonly HttpsTestServer server;
-    private readonly WebRequests web;
+    private readonly World world;
 
     public WebRequestsTests(Server fixture)
     {
         server = fixture.Https;
-        web = new WebRequests(pinnedLoopbackCertificate: server.Certificate);
+        world = Trusting(server.Certificate);
     }
 
-    public void Dispose() => web.Dispose();
+    public void Dispose() => world.Dispose();
 
-    private static T Finish<T>(WebRequests web, T request) where T : WebRequest
+    private static World Trusting(X509Certificate2? pinned, WebLimits? limits = null) =>
+        new(new WorldOptions { PinnedLoopbackCertificate = pinned, WebLimits = limits });
+
+    /// <summary>Sends the request and runs the frame in which its outcome reaches it.</summary>
+    private static T Finish<T>(World world, T request) where T : WebRequest
     {
         request.Send();
-        Assert.True(web.WaitForInFlight());
-        Assert.False(request.IsDone); // Outcomes reach the request only on the main thread's delivery.
-        web.Deliver();
+        Assert.True(world.Web.WaitForInFlight());
+        Assert.False(request.IsDone); // Outcomes reach the request only on the main thread, in a frame.
+        world.RunFrame(0.02f);
         Assert.True(request.IsDone);
         return request;
     }
 
-    private TextRequest Text(string url) => Finish(web, web.Get(url));
+    private TextRequest Text(string url) => Finish(world, world.Web.Get(url));
 
     public static TheoryData<string, int, bool, WebResult> Documents => new()
     {
@@ -161,9 +165,9 @@ public sealed class WebRequestsTests : IClassFixture<WebRequestsTests.Server>, I
     {
         server.MapBytes("/pinned", "ok"u8.ToArray());
         X509Certificate2? pinned = pin.StartsWith("the pinned") ? server.Certificate : pin == "another certificate" ? HttpsTestServer.MakeCertificate() : null;
-        using var client = new WebRequests(pinnedLoopbackCertificate: pinned);
+        using var client = Trusting(pinned);
 
-        var request = Finish(client, client.Get(server.Https("/pinned", host)));
+        var request = Finish(client, client.Web.Get(server.Https("/pinned", host)));
 
         Assert.Equal(trusted ? WebResult.Success : WebResult.ConnectionError, request.Result);
         Assert.Equal(trusted ? "ok" : "", request.Text);
@@ -175,7 +179,7 @@ public sealed class WebRequestsTests : IClassFixture<WebRequestsTests.Server>, I
     {
         server.MapBytes("/small.png", SmallPng, "image/png");
 
-        var request = Finish(web, web.GetTexture(server.Https("/small.png")));
+        var request = Finish(world, world.Web.GetTexture(server.Https("/small.png")));
 
         Assert.Equal(WebResult.Success, request.Result);
         var texture = request.Texture!;
@@ -197,7 +201,7 @@ public sealed class WebRequestsTests : IClassFixture<WebRequestsTests.Server>, I
     {
         server.MapBytes("/bad-" + name.Replace(' ', '-'), body, "image/png");
 
-        var request = Finish(web, web.GetTexture(server.Https("/bad-" + name.Replace(' ', '-'))));
+        var request = Finish(world, world.Web.GetTexture(server.Https("/bad-" + name.Replace(' ', '-'))));
 
         Assert.Equal(WebResult.DataProcessingError, request.Result);
         Assert.Null(request.Texture);
@@ -209,9 +213,9 @@ public sealed class WebRequestsTests : IClassFixture<WebRequestsTests.Server>, I
     {
         var held = new TaskCompletionSource();
         server.Map("/hang", async c => await held.Task.WaitAsync(c.RequestAborted));
-        using var client = new WebRequests(new WebLimits { Timeout = TimeSpan.FromMilliseconds(300) }, server.Certificate);
+        using var client = Trusting(server.Certificate, new WebLimits { Timeout = TimeSpan.FromMilliseconds(300) });
 
-        var request = Finish(client, client.Get(server.Https("/hang")));
+        var request = Finish(client, client.Web.Get(server.Https("/hang")));
         held.SetResult();
 
         Assert.Equal(WebResult.ConnectionError, request.Result);
@@ -227,7 +231,6 @@ public sealed class WebRequestsTests : IClassFixture<WebRequestsTests.Server>, I
             await gate.Task;
             await c.Response.WriteAsync("late");
         });
-        using var world = new World(new WorldOptions { PinnedLoopbackCertificate = server.Certificate });
         var request = world.Web.Get(server.Https("/slow"));
         var owner = world.CreateObject("Owner").AddComponent<RoutineProbe>();
         var steps = new List<string>();

@@ -13,11 +13,13 @@ namespace Wobblox.Platform;
 /// hold  left|right|up|down S  the same swipe, then the finger rests S seconds before it lifts
 /// key NAME                    the key goes down for one frame
 /// axis Horizontal|Vertical V S  the axis holds V (in [-1, 1]) for S seconds
-/// tap X Y                     finger down at a point, lifted in the next frame
-/// drag X1 Y1 X2 Y2 S          finger down at the first point, moved to the second over S seconds, lifted
+/// tap X Y|@NAME               finger down at a point, lifted in the next frame
+/// drag X1 Y1|@NAME X2 Y2|@NAME S  finger down at the first point, moved to the second over S seconds, lifted
+/// sweep @NAME S               finger down on NAME's first active child, through the others in child order over S seconds, lifted
 /// </code>
 /// Script points are pixels of the 540 x 960 screen with the origin top left; commands carry them
-/// converted to the input's bottom-left origin.
+/// converted to the input's bottom-left origin. @NAME stands for the screen point of the first
+/// active object of that name (a path from the root if it has a '/'), found when the command starts.
 /// </summary>
 public static class InputScriptParser
 {
@@ -87,18 +89,21 @@ public static class InputScriptParser
                 if (value is < -1f or > 1f) throw at.Fail($"axis value {words[2]} is outside [-1, 1]");
                 return new InputCommand(InputCommandKind.Axis, at.Line) { Name = axis, Value = value, Seconds = at.Seconds(words[3]) };
             case "tap":
-                at.Expect(words, 2, "tap X Y");
-                return new InputCommand(InputCommandKind.Tap, at.Line) { From = at.Point(words[1], words[2]) };
+            {
+                var points = at.Points(words, 1, 0, "tap X Y|@NAME");
+                return new InputCommand(InputCommandKind.Tap, at.Line) { From = points[0] };
+            }
             case "drag":
-                at.Expect(words, 5, "drag X1 Y1 X2 Y2 S");
-                return new InputCommand(InputCommandKind.Drag, at.Line)
-                {
-                    From = at.Point(words[1], words[2]),
-                    To = at.Point(words[3], words[4]),
-                    Seconds = at.Seconds(words[5]),
-                };
+            {
+                var points = at.Points(words, 2, 1, "drag X1 Y1|@NAME X2 Y2|@NAME S");
+                return new InputCommand(InputCommandKind.Drag, at.Line) { From = points[0], To = points[1], Seconds = at.Seconds(words[^1]) };
+            }
+            case "sweep":
+                at.Expect(words, 2, "sweep @NAME S");
+                if (!words[1].StartsWith('@')) throw at.Fail($"'{words[1]}' is not an object name (@NAME)");
+                return new InputCommand(InputCommandKind.Sweep, at.Line) { Name = at.Target(words[1]), Seconds = at.Seconds(words[2]) };
             default:
-                throw at.Fail($"unknown command '{words[0]}' (wait, swipe, hold, key, axis, tap or drag)");
+                throw at.Fail($"unknown command '{words[0]}' (wait, swipe, hold, key, axis, tap, drag or sweep)");
         }
     }
 
@@ -132,8 +137,45 @@ public static class InputScriptParser
             _ => throw Fail($"'{word}' is not a direction (left, right, up or down)"),
         };
 
+        /// <summary>
+        /// Reads <paramref name="count"/> points (X Y, or @NAME) after the command word, which must be
+        /// followed by exactly <paramref name="trailing"/> more words.
+        /// </summary>
+        public ScriptPoint[] Points(string[] words, int count, int trailing, string usage)
+        {
+            var points = new ScriptPoint[count];
+            int i = 1;
+            for (int k = 0; k < count; k++)
+            {
+                if (i < words.Length && words[i].StartsWith('@'))
+                {
+                    points[k] = ScriptPoint.Of(Target(words[i]));
+                    i++;
+                }
+                else if (i + 1 < words.Length)
+                {
+                    points[k] = new ScriptPoint(Point(words[i], words[i + 1]));
+                    i += 2;
+                }
+                else
+                {
+                    throw Fail($"expected '{usage}'");
+                }
+            }
+            if (words.Length - i != trailing) throw Fail($"expected '{usage}'");
+            return points;
+        }
+
+        /// <summary>The object name of an @NAME word: a name, or a path of names joined by '/'.</summary>
+        public string Target(string word)
+        {
+            string name = word[1..];
+            if (name.Length == 0 || name.Split('/').Any(part => part.Length == 0)) throw Fail($"'{word}' is not an object name or path");
+            return name;
+        }
+
         /// <summary>A script point (origin top left) in input space (origin bottom left).</summary>
-        public Vector2 Point(string xWord, string yWord)
+        private Vector2 Point(string xWord, string yWord)
         {
             float x = Number(xWord), y = Number(yWord);
             if (x < 0f || x > Screen.ReferenceWidth || y < 0f || y > Screen.ReferenceHeight)

@@ -1,4 +1,4 @@
-namespace Wobblox.Tests.Puzzle;
+namespace Wobblox.Game.Tests.Puzzle.Checking;
 
 public sealed class LevelCheckerTests : IDisposable
 {

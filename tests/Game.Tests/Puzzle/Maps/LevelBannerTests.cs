@@ -1,7 +1,7 @@
 using Wobblox.Platform;
-using Wobblox.Tests.Ads;
+using Wobblox.Game.Tests.Ads;
 
-namespace Wobblox.Tests.Puzzle;
+namespace Wobblox.Game.Tests.Puzzle.Maps;
 
 public sealed class LevelBannerTests
 {

@@ -1,4 +1,4 @@
-namespace Wobblox.Tests.Puzzle;
+namespace Wobblox.Game.Tests.Puzzle.Maps;
 
 public class MapParserTests
 {

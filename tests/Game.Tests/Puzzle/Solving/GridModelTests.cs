@@ -1,4 +1,4 @@
-namespace Wobblox.Tests.Puzzle;
+namespace Wobblox.Game.Tests.Puzzle.Solving;
 
 public class GridModelTests
 {
@@ -11,14 +11,6 @@ public class GridModelTests
         var model = new GridModel(map);
         model.Play(model.Start, swipe, out var cells);
         Assert.Equal(after, GridPicture.Draw(map, cells.Select(model.Coordinates).ToList()));
-    }
-
-    [Fact]
-    public void A_push_after_the_move_into_a_cube_still_moving_is_not_predicted()
-    {
-        var map = MapParser.Parse(PuzzleWorld.MapText("######\n#PP..#\n#...O#\n######", "push: PushCubesAfterMove"), "t", _ => true);
-        var model = new GridModel(map);
-        Assert.Equal(SwipeOutcome.Unmodelled, model.Play(model.Start, Swipe.Right, out _));
     }
 
     [Theory]

@@ -1,6 +1,6 @@
 using Wobblox.Platform;
 
-namespace Wobblox.Tests;
+namespace Wobblox.Platform.Tests.Input.Script;
 
 /// <summary>Notes what the game sees of the input in each frame's update, one word a frame.</summary>
 public sealed class InputProbe : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wobblox.Platform;
 
-namespace Wobblox.Tests;
+namespace Wobblox.Platform.Tests.Input.Script;
 
 public class InputScriptParserTests
 {
@@ -18,6 +18,10 @@ public class InputScriptParserTests
             axis horizontal -0.5 2
             tap 0 0
             drag 10 960 540 460 0.4
+            tap @PlayButton
+            drag @YellowBox1 @Ring 1
+            drag 270 480 @Canvas/Panel/Next 0.5
+            sweep @Bubbles1 2.5
             """, "s.txt");
 
         Assert.Equal(
@@ -27,13 +31,17 @@ public class InputScriptParserTests
             new InputCommand(InputCommandKind.Hold, 5) { Direction = Vector2.UnitY, Seconds = 1.25f },
             new InputCommand(InputCommandKind.Key, 6) { Name = "R" },
             new InputCommand(InputCommandKind.Axis, 7) { Name = "Horizontal", Value = -0.5f, Seconds = 2f },
-            new InputCommand(InputCommandKind.Tap, 8) { From = new Vector2(0, 960) },
-            new InputCommand(InputCommandKind.Drag, 9) { From = new Vector2(10, 0), To = new Vector2(540, 500), Seconds = 0.4f },
+            new InputCommand(InputCommandKind.Tap, 8) { From = new ScriptPoint(new Vector2(0, 960)) },
+            new InputCommand(InputCommandKind.Drag, 9) { From = new ScriptPoint(new Vector2(10, 0)), To = new ScriptPoint(new Vector2(540, 500)), Seconds = 0.4f },
+            new InputCommand(InputCommandKind.Tap, 10) { From = ScriptPoint.Of("PlayButton") },
+            new InputCommand(InputCommandKind.Drag, 11) { From = ScriptPoint.Of("YellowBox1"), To = ScriptPoint.Of("Ring"), Seconds = 1f },
+            new InputCommand(InputCommandKind.Drag, 12) { From = new ScriptPoint(new Vector2(270, 480)), To = ScriptPoint.Of("Canvas/Panel/Next"), Seconds = 0.5f },
+            new InputCommand(InputCommandKind.Sweep, 13) { Name = "Bubbles1", Seconds = 2.5f },
         ], script.Commands);
     }
 
     [Theory]
-    [InlineData("jump", 1, "unknown command 'jump' (wait, swipe, hold, key, axis, tap or drag)")]
+    [InlineData("jump", 1, "unknown command 'jump' (wait, swipe, hold, key, axis, tap, drag or sweep)")]
     [InlineData("wait", 1, "expected 'wait S'")]
     [InlineData("wait 1 2", 1, "expected 'wait S'")]
     [InlineData("wait soon", 1, "'soon' is not a number")]
@@ -48,9 +56,20 @@ public class InputScriptParserTests
     [InlineData("axis Vertical 2 1", 1, "axis value 2 is outside [-1, 1]")]
     [InlineData("tap 541 10", 1, "point (541, 10) is outside the 540 x 960 screen")]
     [InlineData("tap 10 -1", 1, "point (10, -1) is outside the 540 x 960 screen")]
-    [InlineData("drag 0 0 10 10", 1, "expected 'drag X1 Y1 X2 Y2 S'")]
+    [InlineData("drag 0 0 10 10", 1, "expected 'drag X1 Y1|@NAME X2 Y2|@NAME S'")]
+    [InlineData("drag @Box @Ring", 1, "expected 'drag X1 Y1|@NAME X2 Y2|@NAME S'")]
+    [InlineData("drag @Box 10 @Ring 1", 1, "'@Ring' is not a number")]
+    [InlineData("drag @Box @Ring 1 2", 1, "expected 'drag X1 Y1|@NAME X2 Y2|@NAME S'")]
+    [InlineData("tap 10", 1, "expected 'tap X Y|@NAME'")]
+    [InlineData("tap @Box 10", 1, "expected 'tap X Y|@NAME'")]
+    [InlineData("tap @", 1, "'@' is not an object name or path")]
+    [InlineData("tap @Canvas//Play", 1, "'@Canvas//Play' is not an object name or path")]
+    [InlineData("tap @Canvas/", 1, "'@Canvas/' is not an object name or path")]
+    [InlineData("sweep Bubbles1 2", 1, "'Bubbles1' is not an object name (@NAME)")]
+    [InlineData("sweep @Bubbles1", 1, "expected 'sweep @NAME S'")]
+    [InlineData("sweep @Bubbles1 -2", 1, "'-2' is a negative duration")]
     [InlineData("wait 1\n# fine\n\nswipe left\nswipe nowhere\nwait x", 5, "'nowhere' is not a direction (left, right, up or down)")]
-    [InlineData("wait 1\r\nwait 2\r\nwaite 3\r\n", 3, "unknown command 'waite' (wait, swipe, hold, key, axis, tap or drag)")]
+    [InlineData("wait 1\r\nwait 2\r\nwaite 3\r\n", 3, "unknown command 'waite' (wait, swipe, hold, key, axis, tap, drag or sweep)")]
     public void A_line_that_does_not_parse_is_named_by_its_number(string text, int line, string problem)
     {
         var error = Assert.Throws<InputScriptException>(() => InputScriptParser.Parse(text, "moves.txt"));

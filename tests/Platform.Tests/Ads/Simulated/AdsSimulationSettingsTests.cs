@@ -1,0 +1,58 @@
+using Wobblox.Platform;
+
+namespace Wobblox.Platform.Tests.Ads.Simulated;
+
+public sealed class AdsSimulationSettingsTests
+{
+    private const string File = """
+        { "seed": 5,
+          "default": { "fill": 0.8, "latency": 2.0, "currency": "EUR" },
+          // a unit overrides only what it names
+          "units": { "capped": { "fill": 0.5, "cap": 60, "noFillMessage": "Capped." } } }
+        """;
+
+    [Fact]
+    public void A_unit_overrides_the_default_which_overrides_the_built_in_profile()
+    {
+        var settings = AdsSimulationSettings.FromJson(File);
+
+        Assert.Equal(5, settings.Seed);
+        Assert.Equal(new AdUnitProfile(Fill: 0.5, Latency: 2.0, Cap: 60, NoFillMessage: "Capped.", Currency: "EUR"), settings.ProfileFor("capped"));
+        Assert.Equal(new AdUnitProfile(Fill: 0.8, Latency: 2.0, Currency: "EUR"), settings.ProfileFor("unknown"));
+    }
+
+    [Theory]
+    [InlineData("[]")]
+    [InlineData("""{ "default": { "fil": 0.5 } }""")]
+    [InlineData("""{ "units": { "a": 3 } }""")]
+    [InlineData("{ not json")]
+    public void A_bad_file_is_logged_and_every_unit_fills(string text)
+    {
+        string path = Path.Combine(Directory.CreateTempSubdirectory("wobblox-ads-").FullName, "ads.json");
+        System.IO.File.WriteAllText(path, text);
+        var log = new GameLog();
+
+        var settings = AdsSimulationSettings.FromFile(path, log);
+
+        Assert.Equal(new AdUnitProfile(), settings.ProfileFor("any"));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains(path, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_shipped_file_reads_and_keeps_fill_below_full_with_a_cap_on_interstitials()
+    {
+        string? content = ContentLibrary.Locate(AppContext.BaseDirectory);
+        Assert.NotNull(content);
+        var log = new GameLog();
+        var settings = AdsSimulationSettings.FromFile(Path.Combine(content, "ads.json"), log);
+
+        Assert.Empty(log.Lines);
+        Assert.True(settings.Default.Fill < 1.0);
+        Assert.All(new[] { "wobblox-live/1100452931", "wobblox-live/1100452932", "wobblox-live/1100452933" }, id =>
+        {
+            var p = settings.ProfileFor(id);
+            Assert.InRange(p.Fill, 0.01, 0.99);
+            Assert.True(p.Cap > 0);
+        });
+    }
+}

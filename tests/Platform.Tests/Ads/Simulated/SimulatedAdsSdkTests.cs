@@ -1,0 +1,400 @@
+using System.Numerics;
+using Wobblox.Platform;
+
+namespace Wobblox.Platform.Tests.Ads.Simulated;
+
+public sealed class SimulatedAdsSdkTests : IDisposable
+{
+    private const float Dt = 1f / 32f;
+
+    private readonly World world = new(new WorldOptions { Seed = 1 });
+    private readonly SimulatedAdsSdk sdk;
+    private NetworkReachability reach = NetworkReachability.LocalArea;
+
+    public SimulatedAdsSdkTests()
+    {
+        var settings = new AdsSimulationSettings { Default = new AdUnitProfile(Fill: 1.0, Latency: 1.0, Countdown: 2.0) };
+        sdk = new SimulatedAdsSdk(world, settings, SimulatedLatency.GameTime, () => reach);
+        world.Ads = sdk;
+    }
+
+    public void Dispose() => world.Dispose();
+
+    private void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) world.RunFrame(Dt);
+    }
+
+    private void RunFor(double seconds) => Frames((int)Math.Round(seconds / Dt));
+
+    private sealed class LoadResult<T>
+    {
+        public int Calls;
+        public T? Ad;
+        public LoadAdError? Error;
+    }
+
+    private LoadResult<IInterstitialAd> LoadInterstitial(string unit)
+    {
+        var result = new LoadResult<IInterstitialAd>();
+        sdk.LoadInterstitial(unit, new AdRequest(), (ad, error) =>
+        {
+            result.Calls++;
+            result.Ad = ad;
+            result.Error = error;
+        });
+        return result;
+    }
+
+    private IInterstitialAd LoadedInterstitial(string unit = "unit")
+    {
+        var result = LoadInterstitial(unit);
+        RunFor(1.0);
+        return result.Ad ?? throw new InvalidOperationException("the load was not filled");
+    }
+
+    /// <summary>Records every event of a full-screen ad by name.</summary>
+    private static List<string> Record(IFullScreenAd ad)
+    {
+        var events = new List<string>();
+        ad.Opened += () => events.Add("opened");
+        ad.ImpressionRecorded += () => events.Add("impression");
+        ad.Paid += v => events.Add($"paid {v.CurrencyCode} {v.Value}");
+        ad.Clicked += () => events.Add("clicked");
+        ad.Closed += () => events.Add("closed");
+        ad.FailedToShow += e => events.Add("failed " + e.Message);
+        return events;
+    }
+
+    [Fact]
+    public void A_load_completes_when_its_latency_in_game_time_has_passed()
+    {
+        var result = LoadInterstitial("unit");
+        RunFor(1.0 - Dt);
+        Assert.Equal(0, result.Calls);
+        Frames(1);
+        Assert.Equal(1, result.Calls);
+        Assert.True(result.Ad!.CanShowAd());
+    }
+
+    [Fact]
+    public void A_completion_due_in_a_frame_runs_before_that_frames_per_frame_hooks()
+    {
+        var probe = world.CreateObject("Probe").AddComponent<UpdateProbe>();
+        var result = LoadInterstitial("unit");
+        probe.Check = () => result.Calls;
+        RunFor(1.0);
+
+        // The load completes in the last frame run, and that frame's update already sees it.
+        Assert.Equal(1, result.Calls);
+        Assert.Equal(new[] { 0, 1 }, probe.Seen[^2..]);
+    }
+
+    [Fact]
+    public void Scripted_outcomes_come_first_and_in_order()
+    {
+        sdk.Script("unit", AdLoadOutcome.Error("Timeout."), AdLoadOutcome.Empty, AdLoadOutcome.Fill);
+        var results = Enumerable.Range(0, 4).Select(_ => LoadInterstitial("unit")).ToList();
+        RunFor(1.0);
+
+        Assert.Equal("Timeout.", results[0].Error!.Message);
+        Assert.Null(results[0].Ad);
+        Assert.Null(results[1].Error);
+        Assert.Null(results[1].Ad);
+        Assert.NotNull(results[2].Ad);
+        Assert.NotNull(results[3].Ad);
+    }
+
+    [Fact]
+    public void Without_network_loads_fail()
+    {
+        reach = NetworkReachability.None;
+        var result = LoadInterstitial("unit");
+        RunFor(1.0);
+        Assert.Equal("Network error.", result.Error!.Message);
+        Assert.Equal(NetworkReachability.None, sdk.Reachability);
+    }
+
+    [Theory]
+    [InlineData(0.0, 0)]
+    [InlineData(0.5, 7)]
+    [InlineData(1.0, 20)]
+    public void Fill_is_the_share_of_filled_loads(double fill, int expectedAtMost)
+    {
+        sdk.Settings.SetUnit("unit", new AdUnitProfile(Fill: fill, Latency: 0.0));
+        var results = Enumerable.Range(0, 20).Select(_ => LoadInterstitial("unit")).ToList();
+        Frames(1);
+        int filled = results.Count(r => r.Ad != null);
+        if (fill is 0.0 or 1.0) Assert.Equal(expectedAtMost, filled);
+        else Assert.InRange(filled, expectedAtMost, 20 - expectedAtMost);
+        Assert.All(results.Where(r => r.Ad is null), r => Assert.Equal("No fill.", r.Error!.Message));
+    }
+
+    [Fact]
+    public void A_unit_answers_no_fill_for_its_cap_after_an_impression()
+    {
+        sdk.Settings.SetUnit("capped", new AdUnitProfile(Latency: 0.0, Cap: 10.0, NoFillMessage: "Frequency cap."));
+        var first = LoadInterstitial("capped");
+        Frames(1);
+        first.Ad!.Show();
+        sdk.Overlay!.Close();
+
+        var during = LoadInterstitial("capped");
+        RunFor(10.0 - Dt);
+        var stillCapped = LoadInterstitial("capped");
+        Frames(1);
+        var after = LoadInterstitial("capped");
+        Frames(1);
+
+        Assert.Equal("Frequency cap.", during.Error!.Message);
+        Assert.Equal("Frequency cap.", stillCapped.Error!.Message);
+        Assert.NotNull(after.Ad);
+    }
+
+    [Fact]
+    public void A_shown_interstitial_opens_an_overlay_and_fires_its_events_in_the_frame_loop()
+    {
+        sdk.DeliverOnMainThread = true;
+        var ad = LoadedInterstitial();
+        var events = Record(ad);
+
+        ad.Show();
+        Assert.Empty(events);
+        Assert.True(world.Input.Suppressed);
+        var overlay = sdk.Overlay!;
+        Assert.Equal((AdKind.Interstitial, "unit", "Test ad", true), (overlay.Kind, overlay.UnitId, FullScreenAdOverlay.Label, overlay.CloseEnabled));
+        Frames(1);
+        Assert.Equal(new[] { "opened", "impression", "paid USD 1000" }, events);
+
+        Assert.True(overlay.Close());
+        Assert.False(world.Input.Suppressed);
+        Assert.Null(sdk.Overlay);
+        Frames(1);
+        Assert.Equal("closed", events[^1]);
+    }
+
+    [Fact]
+    public void An_ad_that_was_shown_or_destroyed_cannot_be_shown_again()
+    {
+        var shown = LoadedInterstitial();
+        var destroyed = LoadedInterstitial();
+        shown.Show();
+        sdk.Overlay!.Close();
+        var shownEvents = Record(shown);
+
+        shown.Show();
+        destroyed.Destroy();
+        destroyed.Show();
+
+        Assert.False(shown.CanShowAd());
+        Assert.False(destroyed.CanShowAd());
+        Assert.Null(sdk.Overlay);
+        Assert.Empty(shownEvents);
+    }
+
+    [Fact]
+    public void Showing_while_another_ad_is_open_fails_to_show_and_keeps_the_ad()
+    {
+        var first = LoadedInterstitial();
+        var second = LoadedInterstitial();
+        var events = Record(second);
+        first.Show();
+
+        second.Show();
+
+        Assert.Equal(new[] { "failed Another full-screen ad is already showing." }, events);
+        Assert.True(second.CanShowAd());
+    }
+
+    [Fact]
+    public void A_rewarded_ad_grants_its_reward_and_lets_itself_be_closed_after_the_countdown()
+    {
+        var rewards = new List<Reward>();
+        IRewardedAd? ad = null;
+        sdk.LoadRewarded("rewarded", new AdRequest(), (a, _) => ad = a);
+        RunFor(1.0);
+
+        ad!.Show(rewards.Add);
+        var overlay = sdk.Overlay!;
+        Assert.Equal(AdKind.Rewarded, overlay.Kind);
+        Assert.False(overlay.Close());
+        RunFor(2.0 - Dt);
+        Assert.Empty(rewards);
+        Assert.False(overlay.CloseEnabled);
+        Frames(1);
+
+        Assert.Equal(new[] { new Reward("coins", 10) }, rewards);
+        Assert.True(overlay.Close());
+    }
+
+    [Fact]
+    public void The_close_button_is_pressed_through_the_pointer_before_the_game_sees_it()
+    {
+        var ad = LoadedInterstitial();
+        var events = Record(ad);
+        var close = AdLayout.CloseButton(world.Screen);
+        var onClose = new Vector2(close.X + close.Width / 2, close.Y + close.Height / 2);
+        world.Input.FeedFinger(true, onClose);
+        Frames(1);
+        ad.Show();
+
+        // The finger held when the ad opened does not count.
+        world.Input.FeedFinger(false, onClose);
+        Frames(1);
+        Assert.NotNull(sdk.Overlay);
+
+        // A swipe over the ad is nothing, a tap on it is a click.
+        world.Input.FeedFinger(true, new Vector2(100, 100));
+        Frames(1);
+        world.Input.FeedFinger(false, new Vector2(160, 100));
+        Frames(1);
+        Assert.DoesNotContain("clicked", events);
+        world.Input.FeedFinger(true, new Vector2(100, 100));
+        Frames(1);
+        Assert.Equal(0, world.Input.TouchCount);
+        world.Input.FeedFinger(false, new Vector2(100, 100));
+        Frames(1);
+        Assert.Contains("clicked", events);
+
+        world.Input.FeedFinger(true, onClose);
+        Frames(1);
+        world.Input.FeedFinger(false, onClose);
+        Frames(1);
+        Assert.Null(sdk.Overlay);
+        Assert.False(world.Input.Suppressed);
+        Assert.Equal("closed", events[^1]);
+    }
+
+    [Fact]
+    public void The_app_open_ad_and_the_rewarded_interstitial_show_as_their_kind()
+    {
+        IAppOpenAd? open = null;
+        IRewardedInterstitialAd? rewardedInterstitial = null;
+        sdk.LoadAppOpen("open", ScreenOrientation.Portrait, new AdRequest(), (a, _) => open = a);
+        sdk.LoadRewardedInterstitial("rint", new AdRequest(), (a, _) => rewardedInterstitial = a);
+        RunFor(1.0);
+
+        open!.Show();
+        Assert.Equal((AdKind.AppOpen, true), (sdk.Overlay!.Kind, sdk.Overlay.CloseEnabled));
+        sdk.Overlay.Close();
+        rewardedInterstitial!.Show(_ => { });
+        Assert.Equal((AdKind.RewardedInterstitial, false), (sdk.Overlay!.Kind, sdk.Overlay.CloseEnabled));
+    }
+
+    [Fact]
+    public void A_banner_is_displayed_once_loaded_until_hidden_or_destroyed()
+    {
+        var view = (SimulatedBannerView)sdk.CreateBannerView("banner", AdSize.Banner, AdPosition.Bottom);
+        var events = new List<string>();
+        view.Loaded += () => events.Add("loaded");
+        view.ImpressionRecorded += () => events.Add("impression");
+        view.Paid += v => events.Add($"paid {v.Value}");
+
+        view.LoadAd(new AdRequest());
+        RunFor(1.0 - Dt);
+        Assert.False(view.IsDisplayed);
+        Frames(1);
+        Assert.True(view.IsDisplayed);
+        Assert.Equal(new[] { "loaded", "impression", "paid 1000" }, events);
+
+        view.Hide();
+        Assert.False(view.IsDisplayed);
+        view.Show();
+        Assert.True(view.IsDisplayed);
+        Assert.Equal(3, events.Count);
+        view.Hide();
+        view.LoadAd(new AdRequest());
+        RunFor(1.0);
+        Assert.Equal(4, events.Count);
+        view.Show();
+        Assert.Equal(new[] { "loaded", "impression", "paid 1000", "loaded", "impression", "paid 1000" }, events);
+        view.Destroy();
+        Assert.False(view.IsDisplayed);
+        Assert.DoesNotContain(view, sdk.Banners);
+    }
+
+    [Fact]
+    public void A_destroyed_banner_drops_its_pending_load()
+    {
+        var view = sdk.CreateBannerView("banner", AdSize.Banner, AdPosition.Top);
+        int loaded = 0;
+        view.Loaded += () => loaded++;
+        view.LoadAd(new AdRequest());
+        view.Destroy();
+        RunFor(1.0);
+        Assert.Equal(0, loaded);
+    }
+
+    [Theory]
+    [InlineData(AdPosition.Top, 30, 885)]
+    [InlineData(AdPosition.Bottom, 30, 0)]
+    [InlineData(AdPosition.TopLeft, 0, 885)]
+    [InlineData(AdPosition.TopRight, 60, 885)]
+    [InlineData(AdPosition.BottomLeft, 0, 0)]
+    [InlineData(AdPosition.BottomRight, 60, 0)]
+    [InlineData(AdPosition.Center, 30, 442.5f)]
+    public void Banners_are_320_by_50_scaled_to_the_screen_at_their_position(AdPosition position, float x, float y)
+    {
+        var rect = AdLayout.Banner(position, AdSize.Banner, world.Screen);
+        Assert.Equal(new ScreenRect(x, y, 480, 75), rect);
+    }
+
+    [Fact]
+    public void The_inspector_lists_every_unit_and_its_state()
+    {
+        var ad = LoadedInterstitial("int");
+        sdk.LoadRewarded("rew", new AdRequest(), (_, _) => { });
+        ad.Show();
+        sdk.Overlay!.Close();
+        AdInspectorError? reported = new("not called");
+
+        sdk.OpenAdInspector(e => reported = e);
+
+        Assert.Null(reported);
+        Assert.True(world.Input.Suppressed);
+        Assert.Equal(new[] { ("int", AdKind.Interstitial, AdUnitState.Shown, 1), ("rew", AdKind.Rewarded, AdUnitState.Loading, 0) },
+            sdk.Inspector!.Units.Select(u => (u.UnitId, u.Kind, u.State, u.Impressions)));
+        sdk.Inspector.Close();
+        Assert.False(world.Input.Suppressed);
+    }
+
+    [Fact]
+    public void The_inspector_needs_the_network()
+    {
+        reach = NetworkReachability.None;
+        AdInspectorError? reported = null;
+        sdk.OpenAdInspector(e => reported = e);
+        Assert.NotNull(reported);
+        Assert.Null(sdk.Inspector);
+    }
+
+    [Fact]
+    public void Before_main_thread_delivery_worker_completions_run_on_the_worker_and_after_it_in_the_frame_loop()
+    {
+        var threaded = new SimulatedAdsSdk(world, new AdsSimulationSettings { Default = new AdUnitProfile(Latency: 0.0) }, SimulatedLatency.WorkerThread);
+        world.Ads = threaded;
+        int main = Environment.CurrentManagedThreadId;
+        int before = 0, after = 0;
+
+        threaded.LoadInterstitial("unit", new AdRequest(), (_, _) => before = Environment.CurrentManagedThreadId);
+        Assert.True(threaded.WaitForWorkers(TimeSpan.FromSeconds(10)));
+        threaded.DeliverOnMainThread = true;
+        threaded.LoadInterstitial("unit", new AdRequest(), (_, _) => after = Environment.CurrentManagedThreadId);
+        Assert.True(threaded.WaitForWorkers(TimeSpan.FromSeconds(10)));
+        Assert.Equal(0, after);
+        Frames(1);
+
+        Assert.NotEqual(0, before);
+        Assert.NotEqual(main, before);
+        Assert.Equal(main, after);
+    }
+}
+
+/// <summary>Notes in every per-frame hook what <see cref="Check"/> reads.</summary>
+public sealed class UpdateProbe : Component
+{
+    public Func<int> Check { get; set; } = () => 0;
+    public List<int> Seen { get; } = new();
+
+    protected internal override void OnUpdate() => Seen.Add(Check());
+}
