@@ -29,11 +29,11 @@ public sealed class GameSessionStartTests : IDisposable
     private GameSession Start(GameOptions options, bool windowed = false) =>
         GameSession.Start(options with { DataDir = In("data") }, new CommandIO(output, errors), windowed);
 
-    /// <summary>The request, the scene it ends in and the frames the host runs before that: none when a scene was asked for.</summary>
+    /// <summary>The request, the scene it ends in (the boot scene's start card without one) and the frames the host runs before that: none when a scene was asked for.</summary>
     public static TheoryData<string?, string?, string, int> Requests => new()
     {
-        { null, null, "01-first-roll", 2 },
-        { "boot", null, "01-first-roll", 2 },
+        { null, null, "boot", 2 },
+        { "boot", null, "boot", 2 },
         { "demo", null, "demo", 0 },
         { "05-slide-maze", null, "05-slide-maze", 0 },
         { null, "mine.txt", "my-own-map", 0 },
