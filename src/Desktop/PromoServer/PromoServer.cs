@@ -24,7 +24,10 @@ public sealed class PromoServer : IAsyncDisposable
     /// <summary>The address it listens on, e.g. https://127.0.0.1:47443/.</summary>
     public Uri Address { get; private set; } = null!;
 
+    /// <param name="folder">The folder whose files are served.</param>
     /// <param name="port">0 takes any free port.</param>
+    /// <param name="certificate">The server's certificate, with its private key.</param>
+    /// <param name="requests">Where a line per request goes, if anywhere.</param>
     public static async Task<PromoServer> StartAsync(string folder, int port, X509Certificate2 certificate, TextWriter? requests)
     {
         string root = Path.GetFullPath(folder);

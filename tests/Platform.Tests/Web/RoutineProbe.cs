@@ -1,5 +1,3 @@
-using Wobblox.Platform;
-
 namespace Wobblox.Platform.Tests.Web;
 
 /// <summary>An empty component to own routines in tests.</summary>

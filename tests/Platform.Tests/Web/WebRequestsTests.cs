@@ -1,7 +1,6 @@
 using System.Security.Cryptography.X509Certificates;
 using System.Text;
 using Microsoft.AspNetCore.Http;
-using Wobblox.Platform;
 
 namespace Wobblox.Platform.Tests.Web;
 
