@@ -59,8 +59,10 @@ public sealed class GameLog : IDisposable
     public void Info(string text) => Write(LogLevel.Info, text);
     public void Error(string text) => Write(LogLevel.Error, text);
 
+    /// <summary>Writes one line; control characters in it are escaped, so it stays one line.</summary>
     public void Write(LogLevel level, string text)
     {
+        text = TextEscape.ControlCharacters(text);
         var line = new LogLine(level, text);
         lock (gate)
         {

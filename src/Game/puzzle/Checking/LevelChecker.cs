@@ -32,7 +32,7 @@ public static class LevelChecker
         PuzzleMap map;
         try
         {
-            map = MapParser.Parse(File.ReadAllText(file), file, sceneExists);
+            map = MapParser.Parse(LevelFolder.ReadText(file), file, sceneExists);
             LevelFolder.ToScene(map).Validate(assets);
         }
         catch (MapFault e)
