@@ -12,6 +12,7 @@ public static class ExtrudedOutline
     /// <summary>How far a corner may be cut in, in bevels, so that sharp points stay sound.</summary>
     private const float MaxMiter = 3f;
 
+    /// <param name="name">The mesh's asset name.</param>
     /// <param name="outline">Points (x, z), at least three, not repeated at the end.</param>
     /// <param name="height">Thickness along y.</param>
     /// <param name="bevel">Width and height of the slanted band round the top edge; 0 for a sharp edge.</param>

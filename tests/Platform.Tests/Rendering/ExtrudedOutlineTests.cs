@@ -1,7 +1,6 @@
 using System.Numerics;
-using Wobblox.Platform;
 
-namespace Wobblox.Tests.Rendering;
+namespace Wobblox.Platform.Tests.Rendering;
 
 public class ExtrudedOutlineTests
 {
