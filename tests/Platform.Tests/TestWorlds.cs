@@ -1,5 +1,3 @@
-using Wobblox.Platform;
-
 namespace Wobblox.Platform.Tests;
 
 /// <summary>Worlds for tests: scenes given as scene-file text, the test components registered.</summary>
@@ -14,8 +12,7 @@ internal static class TestWorlds
     public static World WithBuiltInAssets(string json, Action<AssetLibrary>? extra = null)
     {
         var assets = new AssetLibrary();
-        Primitives.RegisterAll(assets);
-        SoundSynth.RegisterAll(assets);
+        BuiltInAssets.Register(assets);
         extra?.Invoke(assets);
         return Build(assets, [("test", json)]);
     }

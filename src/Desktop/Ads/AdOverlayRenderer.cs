@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 using Wobblox.Platform;
 
@@ -7,14 +6,14 @@ namespace Wobblox.Desktop;
 
 /// <summary>
 /// Draws what the simulated ads SDK shows over the game: banners at their places, the open
-/// full-screen test ad with its close button, and the ad inspector. Texts are encoded once and kept.
+/// full-screen test ad on an opaque backdrop with its close button, and the ad inspector. Texts are encoded once and kept.
 /// </summary>
 internal sealed unsafe class AdOverlayRenderer
 {
     private const float TextUnits = 14f;
     private const float TitleUnits = 24f;
 
-    private static readonly Color Backdrop = new(10, 12, 20, 235);
+    private static readonly Color Backdrop = new(10, 12, 20, 255);
     private static readonly Color Card = new(245, 246, 250, 255);
     private static readonly Color Ink = new(30, 32, 40, 255);
     private static readonly Color Muted = new(110, 114, 126, 255);
@@ -47,7 +46,7 @@ internal sealed unsafe class AdOverlayRenderer
 
     private void DrawBanner(SimulatedBannerView banner, Screen screen, float scale)
     {
-        var area = ToWindow(banner.Rect(screen), screen);
+        var area = WindowCoordinates.ToWindow(banner.Rect(screen), screen.Height);
         Raylib.DrawRectangleRec(area, BannerFill);
         Raylib.DrawRectangleLinesEx(area, MathF.Max(1f, scale), BannerEdge);
         float pad = 6f * scale;
@@ -91,7 +90,7 @@ internal sealed unsafe class AdOverlayRenderer
 
     private void DrawCloseButton(Screen screen, float scale, bool enabled)
     {
-        var button = ToWindow(AdLayout.CloseButton(screen), screen);
+        var button = WindowCoordinates.ToWindow(AdLayout.CloseButton(screen), screen.Height);
         Raylib.DrawRectangleRec(button, enabled ? CloseOn : CloseOff);
         float inset = button.Width * 0.3f, thickness = MathF.Max(2f, 3f * scale);
         var a = new Vector2(button.X + inset, button.Y + inset);
@@ -118,7 +117,7 @@ internal sealed unsafe class AdOverlayRenderer
         if (!rows.TryGetValue(unit, out var row) || row.State != unit.State || row.Impressions != unit.Impressions)
         {
             row = new UnitRow(unit.State, unit.Impressions,
-                Encode($"{KindName(unit.Kind)}  {unit.UnitId}  {unit.State}  impressions: {unit.Impressions}"));
+                Utf8Text.Of($"{KindName(unit.Kind)}  {unit.UnitId}  {unit.State}  impressions: {unit.Impressions}"));
             rows[unit] = row;
         }
         return row.Text;
@@ -133,15 +132,12 @@ internal sealed unsafe class AdOverlayRenderer
         _ => "Banner",
     };
 
-    /// <summary>Screen points (origin bottom left) to window pixels (origin top left).</summary>
-    private static Rectangle ToWindow(ScreenRect r, Screen screen) => new(r.X, screen.Height - r.Y - r.Height, r.Width, r.Height);
-
     /// <summary>Draws one of the few fixed texts (labels, unit ids, countdown lines), encoded once.</summary>
     private void Text(string text, Vector2 position, float size, Color color)
     {
         if (!encoded.TryGetValue(text, out var bytes))
         {
-            bytes = Encode(text);
+            bytes = Utf8Text.Of(text);
             encoded[text] = bytes;
         }
         Text(bytes, position, size, color);
@@ -150,13 +146,6 @@ internal sealed unsafe class AdOverlayRenderer
     private void Text(byte[] text, Vector2 position, float size, Color color)
     {
         fixed (byte* p = text) Raylib.DrawTextEx(font, (sbyte*)p, position, size, size / 30f, color);
-    }
-
-    private static byte[] Encode(string text)
-    {
-        var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, bytes);
-        return bytes;
     }
 
     private readonly record struct UnitRow(AdUnitState State, int Impressions, byte[] Text);

@@ -1,3 +1,5 @@
+using Wobblox.Platform;
+
 namespace Wobblox.Desktop;
 
 /// <summary>Where a command writes: its output and its one-line errors.</summary>
@@ -19,6 +21,10 @@ public sealed record CommandIO(TextWriter Output, TextWriter Errors)
         {
             return Fail(e.Message, e.ExitCode);
         }
+        catch (InputScriptTargetException e)
+        {
+            return Fail(e.Message, ExitCodes.Failure);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Fail(e.Message, ExitCodes.Failure);
@@ -31,7 +37,7 @@ public sealed record CommandIO(TextWriter Output, TextWriter Errors)
 
     public int Fail(string message, int exitCode)
     {
-        Errors.WriteLine(Prefix + message.ReplaceLineEndings(" "));
+        Errors.WriteLine(Prefix + TextEscape.ControlCharacters(message));
         return exitCode;
     }
 }

@@ -32,7 +32,7 @@ public static class ShotCommand
     {
         if (!output.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new CommandFailure("--out must name a .png file", ExitCodes.Usage);
         using var session = GameSession.Start(options, io);
-        var player = session.Script is null ? null : new InputScriptPlayer(session.Script, session.World.Input);
+        var player = session.Script is null ? null : new InputScriptPlayer(session.Script, session.World);
         var result = new DesktopHost().Run(session.World, new HostOptions
         {
             Frames = frames,
@@ -42,11 +42,16 @@ public static class ShotCommand
             TargetFps = 0,
             ReportStats = stats,
             FontPath = FontFile.In(session.ContentRoot),
-            BeforeFrame = dt => player?.FeedFrame(dt),
+            BeforeFrame = dt =>
+            {
+                player?.FeedFrame(dt);
+                // As in sim: game time does not run ahead of the network.
+                session.World.Web.WaitForInFlight();
+            },
         });
         if (result == HostResult.NoWindow) return io.Fail(HostMessages.NoWindow, ExitCodes.Failure);
         if (result == HostResult.ScreenshotFailed) return io.Fail($"{output}: the screenshot could not be written", ExitCodes.Failure);
         io.Output.WriteLine($"Wrote {output} after {frames} frames of scene '{session.World.Scenes.ActiveScene.Name}'.");
-        return ExitCodes.Success;
+        return session.Finished(io);
     }
 }

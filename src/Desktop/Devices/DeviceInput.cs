@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using Wobblox.Platform;
 
@@ -16,8 +15,7 @@ internal static class DeviceInput
 
     public static void Feed(InputState input, int screenHeight)
     {
-        var mouse = Raylib.GetMousePosition();
-        input.FeedFinger(Raylib.IsMouseButtonDown(MouseButton.Left), new Vector2(mouse.X, screenHeight - mouse.Y));
+        input.FeedFinger(Raylib.IsMouseButtonDown(MouseButton.Left), WindowCoordinates.ToScreen(Raylib.GetMousePosition(), screenHeight));
 
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {

@@ -8,6 +8,9 @@ namespace Wobblox.Desktop;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
+    /// <summary>Frames of no length the boot scene gets to start and load the requested scene (two suffice).</summary>
+    private const int HandOverFrames = 4;
+
     private GameSession(World world, InputScript? script, string contentRoot)
     {
         World = world;
@@ -21,6 +24,8 @@ public sealed class GameSession : IDisposable
     public string ContentRoot { get; }
     public InputScript? Script { get; }
 
+    /// <param name="options">The command line's choices: content, scene or level, data folder, seed, input script.</param>
+    /// <param name="io">Where the log and failures are written.</param>
     /// <param name="windowed">Whether a window and a player are there (the simulated ads SDK works differently headless).</param>
     public static GameSession Start(GameOptions options, CommandIO io, bool windowed = false)
     {
@@ -28,9 +33,12 @@ public sealed class GameSession : IDisposable
             throw new CommandFailure("give --scene NAME or --level FILE, not both", ExitCodes.Usage);
         var script = options.InputFile is null ? null : ReadScript(options.InputFile);
         var content = GameContent.Load(options.ContentDir);
-        string scene = options.LevelFile is null ? StartScene(options.Scene, content.Scenes) : LevelScene.Register(options.LevelFile, content.Scenes);
+        string? requested = options.LevelFile is null ? RequestedScene(options.Scene, content.Scenes) : LevelScene.Register(options.LevelFile, content.Scenes);
+        string? boot = content.Scenes.BuildList.Count > 0 ? content.Scenes.BuildList[0] : null;
+        if (boot is null && requested is null) throw new CommandFailure("the build list is empty; give a scene with --scene NAME");
         string? dataDir = options.DataDir ?? DataDirectory.Default();
         GameComponents.Register();
+        var pinned = LoopbackCertificate.ReadPinned(dataDir, out string? pinProblem);
         var world = new World(new WorldOptions
         {
             DataDirectory = dataDir,
@@ -40,12 +48,16 @@ public sealed class GameSession : IDisposable
             LogToConsole = true,
             LogOutput = io.Output,
             LogErrors = io.Errors,
+            Platform = options.Platform,
+            PinnedLoopbackCertificate = pinned,
         });
         SimulatedAdsSetup.Install(world, content.Root, options.Offline, windowed, options.Seed);
+        if (pinProblem != null) world.Log.Error(pinProblem);
         if (dataDir is null) world.Log.Info("No data directory could be found (XDG_DATA_HOME and HOME are unset); settings are kept in memory only.");
         try
         {
-            world.Scenes.LoadNow(scene);
+            if (boot is null) world.Scenes.LoadNow(requested!);
+            else StartIn(world, boot, requested);
         }
         catch (SceneLoadException e)
         {
@@ -71,14 +83,30 @@ public sealed class GameSession : IDisposable
         }
     }
 
-    private static string StartScene(string? requested, SceneLibrary scenes)
+    private static string? RequestedScene(string? requested, SceneLibrary scenes)
     {
-        if (requested is null)
-        {
-            return scenes.BuildList.Count > 0 ? scenes.BuildList[0] : throw new CommandFailure("the build list is empty; give a scene with --scene NAME");
-        }
-        if (scenes.Contains(requested)) return requested;
+        if (requested is null || scenes.Contains(requested)) return requested;
         throw new CommandFailure($"unknown scene '{requested}' (the build list: {string.Join(", ", scenes.BuildList)})");
+    }
+
+    /// <summary>How a run that went to its end exits: success, or a failure with the first fault's line when the game's code threw on the way.</summary>
+    public int Finished(CommandIO io) => World.Faults.FirstLine is { } line ? io.Fail(line, ExitCodes.Failure) : ExitCodes.Success;
+
+    /// <summary>
+    /// Loads the boot scene. With a requested scene, the boot scene runs its start sequence and
+    /// hands over in frames of no length, so that the run's first frame is the requested scene's;
+    /// a boot scene that does not hand over is left for the requested scene all the same.
+    /// </summary>
+    private static void StartIn(World world, string boot, string? requested)
+    {
+        world.Scenes.LoadNow(boot);
+        if (requested is null || requested == boot) return;
+        world.Scenes.RequestedStartScene = requested;
+        for (int i = 0; i < HandOverFrames && world.Scenes.ActiveScene.Name != requested; i++) world.RunFrame(0f);
+        if (world.Scenes.ActiveScene.Name == requested) return;
+        world.Scenes.RequestedStartScene = null;
+        world.Log.Error($"The boot scene '{boot}' did not move on to '{requested}'; it is loaded directly.");
+        world.Scenes.LoadNow(requested);
     }
 
     public void Dispose() => World.Dispose();

@@ -2,8 +2,8 @@ using Raylib_cs;
 
 namespace Wobblox.Desktop;
 
-/// <summary>GPU textures for the engine's textures, loaded from their file or their encoded bytes on first use.</summary>
-internal sealed class TextureCache : IDisposable
+/// <summary>GPU textures for the engine's textures, loaded on first use from their pixels, their encoded bytes or their file.</summary>
+internal sealed unsafe class TextureCache : IDisposable
 {
     private readonly Dictionary<Platform.Texture, Texture2D> textures = new();
     private readonly Platform.GameLog log;
@@ -29,7 +29,15 @@ internal sealed class TextureCache : IDisposable
     private Texture2D Load(Platform.Texture texture)
     {
         Texture2D t = default;
-        if (texture.EncodedImage is { Length: > 0 } bytes)
+        if (texture.Pixels is { } pixels)
+        {
+            fixed (byte* data = pixels)
+            {
+                var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                t = Raylib.LoadTextureFromImage(image);
+            }
+        }
+        else if (texture.EncodedImage is { Length: > 0 } bytes)
         {
             var image = Raylib.LoadImageFromMemory(FileType(bytes), bytes);
             if (image.Width > 0) t = Raylib.LoadTextureFromImage(image);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 using Wobblox.Platform;
 
@@ -54,8 +53,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     private void DrawTree(SceneObject obj, int screenHeight, float scale)
     {
         if (!obj.ActiveInHierarchy) return;
-        var r = UiRect.ScreenRectOf(obj);
-        var area = new Rectangle(r.X, screenHeight - r.Y - r.Height, r.Width, r.Height);
+        var area = WindowCoordinates.ToWindow(UiRect.ScreenRectOf(obj), screenHeight);
         bool pressed = obj.GetComponent<Platform.Button>() is { IsPressed: true };
         if (obj.GetComponent<UiImage>() is { } image && image.IsActiveAndEnabled) DrawImage(image, area, pressed);
         if (obj.GetComponent<RawImage>() is { } raw && raw.IsActiveAndEnabled) DrawRaw(raw, area, pressed);
@@ -114,24 +112,6 @@ internal sealed unsafe class UiRenderer : IDisposable
     public void Dispose()
     {
         if (ownsFont) Raylib.UnloadFont(font);
-    }
-
-    /// <summary>The UTF-8 bytes of a text, encoded again only when the text changes.</summary>
-    private sealed class Utf8Text
-    {
-        private string source = "";
-        private byte[] bytes = [0];
-
-        public byte[] Encode(string text)
-        {
-            if (string.Equals(text, source, StringComparison.Ordinal)) return bytes;
-            source = text;
-            int n = Encoding.UTF8.GetByteCount(text);
-            if (bytes.Length < n + 1) bytes = new byte[n + 1];
-            Encoding.UTF8.GetBytes(text, bytes);
-            bytes[n] = 0;
-            return bytes;
-        }
     }
 
     private sealed class BySortOrder : IComparer<Canvas>

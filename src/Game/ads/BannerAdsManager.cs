@@ -5,6 +5,8 @@ namespace Wobblox;
 /// <summary>
 /// Banners from a table of slots: one view per unit id at the slot's position. From 3 seconds
 /// after its start, every 30 seconds, it shows the first view it holds and builds the set anew.
+/// The views it still holds when it is destroyed (its scene ends) are destroyed with it, so no
+/// banner outlives its scene on the screen or keeps the scene alive through its handlers.
 /// </summary>
 public sealed class BannerAdsManager : Component
 {
@@ -26,6 +28,8 @@ public sealed class BannerAdsManager : Component
         RequestBannerAd();
         InvokeRepeating(ShowBannerAd, FirstShowDelay, ShowPeriod);
     }
+
+    protected override void OnDestroyed() => DestroyBannerAd();
 
     public AdRequest CreateAdRequest() => new();
 

@@ -26,12 +26,25 @@ public sealed class CubeController : Component
     internal Vector3 m_LastDir;
 
     private Action? completeHandler;
+    private bool moving;
+    private long landedInStep = -1;
+
+    /// <summary>
+    /// Whether the cube is in the middle of a roll or slide, or has landed in the physics step now
+    /// running: cubes whose moves end in one step land together, so none of them starts another
+    /// move in that step, whichever of them ends first.
+    /// </summary>
+    public bool IsMoving => moving || (Clock.InPhysicsStep && landedInStep == Clock.PhysicsStepCount);
 
     protected override void OnStart() => CubeManager.Instance.Register(this);
 
-    /// <summary>Tries to start a move one cell along <paramref name="dir"/>; returns this controller if it started.</summary>
+    /// <summary>
+    /// Tries to start a move one cell along <paramref name="dir"/>; returns this controller if it
+    /// started. A cube already in the middle of a move never starts another.
+    /// </summary>
     public CubeController? DoMove(Vector3 dir)
     {
+        if (IsMoving) return null;
         var hit = CheckCollisionRecursive(m_Cube.Transform, dir);
         if (hit != null)
         {
@@ -39,6 +52,7 @@ public sealed class CubeController : Component
             if (DoPush(dir) == null) return null;
         }
         ResetPosition();
+        moving = true;
         CubeManager.Instance.RegisterMove(this);
         if (m_MoveType == MovementType.Slide) DoSlide(dir);
         else if (m_MoveType == MovementType.Roll) DoRoll(dir);
@@ -60,14 +74,17 @@ public sealed class CubeController : Component
         return hit.Collider;
     }
 
-    /// <summary>Pushes the cube directly in front; returns its controller if it started moving.</summary>
+    /// <summary>
+    /// Pushes the cube directly in front; returns its controller if it started moving. A push that
+    /// reaches a cube in the middle of its own move does nothing to it: it neither moves nor shakes.
+    /// </summary>
     public CubeController? DoPush(Vector3 dir)
     {
         Vector3 p = m_Cube.Transform.Position;
         var hit = World.Physics.Linecast(p, p + dir);
         if (!hit.Hit) return null;
         var other = hit.Collider!.Object.GetComponentInParent<CubeController>();
-        if (other == null) return null;
+        if (other == null || other.IsMoving) return null;
         CubeController? result = null;
         if (other.m_CanBePushed) result = other.DoMove(dir);
         else if (other.m_PushCubeType != PushType.DontPushCubes) other.DoPush(dir);
@@ -115,6 +132,8 @@ public sealed class CubeController : Component
     public void Complete()
     {
         ResetPosition();
+        moving = false;
+        landedInStep = Clock.PhysicsStepCount;
         CubeManager.Instance.UnregisterMove(this);
         if (m_PushCubeType == PushType.PushCubesAfterMove) DoPush(m_LastDir);
         CreateTrail();
@@ -138,10 +157,7 @@ public sealed class CubeController : Component
     }
 
     /// <summary>Each component to the nearest multiple of <paramref name="snapValue"/>, an exact half going to the even multiple.</summary>
-    public static Vector3 RoundVector(Vector3 value, float snapValue) => new(
-        MathF.Round(value.X / snapValue, MidpointRounding.ToEven) * snapValue,
-        MathF.Round(value.Y / snapValue, MidpointRounding.ToEven) * snapValue,
-        MathF.Round(value.Z / snapValue, MidpointRounding.ToEven) * snapValue);
+    public static Vector3 RoundVector(Vector3 value, float snapValue) => VectorMath.Snap(value, snapValue);
 
     /// <summary>A trail print under the cube: one of the four cells of a 2 × 2 atlas.</summary>
     public void CreateTrail()

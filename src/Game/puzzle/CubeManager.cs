@@ -37,15 +37,19 @@ public sealed class CubeManager : Component
         m_CubeMoving.Add(controller);
     }
 
+    /// <summary>When the last moving cube has stopped, unlocks input (unless the level is ending) and runs the completion check.</summary>
     public void UnregisterMove(CubeController controller)
     {
         m_CubeMoving.Remove(controller);
         if (m_CubeMoving.Count > 0) return;
-        InputManager.Instance.m_LockControls = false;
+        if (!GameManager.Instance.m_LevelEnding) InputManager.Instance.m_LockControls = false;
         GameManager.Instance.CheckLevelCompletion();
     }
 
-    /// <summary>Moves every player cube one cell; refused while any cube moves.</summary>
+    /// <summary>
+    /// Moves every player cube one cell; refused while any cube moves. The swipe counts once if any
+    /// player cube moves in it, also one that a push set going before its own turn came.
+    /// </summary>
     public void Move(Vector3 direction)
     {
         if (m_CubeMoving.Count > 0) return;
@@ -53,7 +57,7 @@ public sealed class CubeManager : Component
         for (int i = 0; i < m_CubeControllers.Count; i++)
         {
             var controller = m_CubeControllers[i];
-            if (controller.m_CanControl && controller.DoMove(direction) != null) moved++;
+            if (controller.m_CanControl && (controller.DoMove(direction) != null || controller.IsMoving)) moved++;
         }
         if (moved > 0) m_NumberOfMoves++;
     }

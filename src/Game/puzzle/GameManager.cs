@@ -21,6 +21,9 @@ public sealed class GameManager : Component
     internal bool m_CheckGame;
     internal CameraController? m_CameraController;
 
+    /// <summary>The level-complete or reload sequence has begun: input stays locked until the scene changes.</summary>
+    internal bool m_LevelEnding;
+
     protected override void OnCreated() => Instance = this;
 
     protected override void OnStart()
@@ -35,7 +38,7 @@ public sealed class GameManager : Component
     public void CheckLevelCompletion()
     {
         ShowInterstitial();
-        if (!m_CheckGame) return;
+        if (!m_CheckGame || m_LevelEnding) return;
         int success = 0;
         foreach (var checkpoint in m_Checkpoints)
         {
@@ -44,6 +47,7 @@ public sealed class GameManager : Component
         if (success == m_Checkpoints.Length)
         {
             Log.Info("Level complete!");
+            m_LevelEnding = true;
             InputManager.Instance.m_LockControls = true;
             StartRoutine(LevelComplete());
         }
@@ -72,6 +76,7 @@ public sealed class GameManager : Component
 
     public IEnumerator ReloadLevelRoutine()
     {
+        m_LevelEnding = true;
         InputManager.Instance.m_LockControls = true;
         m_Animator.Play(LevelFadeInState);
         float length = m_Animator.CurrentStateLength;

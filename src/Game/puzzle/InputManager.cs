@@ -28,7 +28,11 @@ public sealed class InputManager : Component
 
     protected override void OnLateUpdate()
     {
-        if (m_LockControls) return;
+        if (m_LockControls)
+        {
+            if (Input.TouchCount > 0) FollowLockedTouch(Input.GetTouch(0));
+            return;
+        }
         if (Input.TouchCount > 0 && ReadTouch(Input.GetTouch(0))) return;
         if (Input.GetKeyDown(ReloadKey)) GameManager.Instance.ReloadLevel();
 
@@ -43,23 +47,14 @@ public sealed class InputManager : Component
         switch (touch.Phase)
         {
             case TouchPhase.Began:
-                m_Moved = false;
-                m_TouchHoldTimer = 0f;
-                m_MoveDirection = Vector2.Zero;
+                BeginTouch();
                 break;
             case TouchPhase.Moved:
                 m_TouchHoldTimer = 0f;
-                Vector2 d = touch.DeltaPosition;
-                if (!m_Moved && d.LengthSquared() > TOUCH_SENSIBILITY)
+                if (!m_Moved && RecogniseSwipe(touch.DeltaPosition))
                 {
-                    if (MathF.Abs(d.X) > MathF.Abs(d.Y)) m_MoveDirection = new Vector2(d.X > 0f ? 1f : -1f, 0f);
-                    else if (MathF.Abs(d.Y) > MathF.Abs(d.X)) m_MoveDirection = new Vector2(0f, d.Y > 0f ? 1f : -1f);
-                    else m_MoveDirection = Vector2.Zero;
-                    if (m_MoveDirection.LengthSquared() > 0.1f)
-                    {
-                        MoveAlong(m_MoveDirection);
-                        m_Moved = true;
-                    }
+                    MoveAlong(m_MoveDirection);
+                    m_Moved = true;
                 }
                 break;
             case TouchPhase.Stationary:
@@ -77,6 +72,38 @@ public sealed class InputManager : Component
                 break;
         }
         return false;
+    }
+
+    /// <summary>
+    /// While locked nothing moves, but a touch that begins still drops the direction of the one
+    /// before, and while cubes move its own swipe is recognised, so that holding it repeats its
+    /// own direction once the cubes have stopped.
+    /// </summary>
+    private void FollowLockedTouch(Touch touch)
+    {
+        if (touch.Phase == TouchPhase.Began) BeginTouch();
+        else if (touch.Phase == TouchPhase.Moved && CubeManager.Instance.m_CubeMoving.Count > 0)
+        {
+            m_TouchHoldTimer = 0f;
+            if (!m_Moved) RecogniseSwipe(touch.DeltaPosition);
+        }
+    }
+
+    private void BeginTouch()
+    {
+        m_Moved = false;
+        m_TouchHoldTimer = 0f;
+        m_MoveDirection = Vector2.Zero;
+    }
+
+    /// <summary>A movement above the threshold sets the direction along its larger axis (none when both are equal); true if it set one.</summary>
+    private bool RecogniseSwipe(Vector2 d)
+    {
+        if (d.LengthSquared() <= TOUCH_SENSIBILITY) return false;
+        if (MathF.Abs(d.X) > MathF.Abs(d.Y)) m_MoveDirection = new Vector2(d.X > 0f ? 1f : -1f, 0f);
+        else if (MathF.Abs(d.Y) > MathF.Abs(d.X)) m_MoveDirection = new Vector2(0f, d.Y > 0f ? 1f : -1f);
+        else m_MoveDirection = Vector2.Zero;
+        return m_MoveDirection.LengthSquared() > 0.1f;
     }
 
     private static void MoveAlong(Vector2 direction) => CubeManager.Instance.Move(new Vector3(direction.X, 0f, direction.Y));

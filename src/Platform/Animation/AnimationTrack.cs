@@ -11,8 +11,6 @@ public sealed class AnimationTrack
     public TrackEase ease = TrackEase.Linear;
     public List<AnimationKey> keys = new();
 
-    public bool IsVector => property is AnimatedProperty.Position or AnimatedProperty.Rotation or AnimatedProperty.Scale;
-
     public float EndTime => keys.Count == 0 ? 0f : keys[^1].time;
 
     /// <summary>The track's value at <paramref name="time"/>; before the first key the first key holds, after the last the last.</summary>

@@ -31,9 +31,6 @@ public sealed class Animator : Component
 
     public string? CurrentState => current?.name;
 
-    /// <summary>Seconds since the current state was entered.</summary>
-    public float StateTime => stateTime;
-
     /// <summary>Length in seconds of the current state: its clip's length at the state's speed.</summary>
     public float CurrentStateLength => currentClip is null ? 0f : LengthAtSpeed(currentClip.Length, current!.speed);
 
@@ -63,8 +60,6 @@ public sealed class Animator : Component
         if (!pendingTriggers.Contains(trigger)) pendingTriggers.Add(trigger);
         TakeTransition();
     }
-
-    public void ResetTrigger(string trigger) => pendingTriggers.Remove(trigger);
 
     protected internal override void OnUpdate()
     {

@@ -14,17 +14,22 @@ public sealed class World : IDisposable
         options ??= new WorldOptions();
         Clock = new GameClock(options.StartLocalTime);
         Log = new GameLog(options.DataDirectory is null ? null : System.IO.Path.Combine(options.DataDirectory, GameLog.FileName),
-            options.LogToConsole ? options.LogOutput ?? Console.Out : null,
-            options.LogToConsole ? options.LogErrors ?? Console.Error : null);
+            options.LogToConsole ? options.LogOutput ?? GameLog.ConsoleOutput : null,
+            options.LogToConsole ? options.LogErrors ?? GameLog.ConsoleErrors : null);
         Settings = new StoredSettings(options.DataDirectory is null ? null : System.IO.Path.Combine(options.DataDirectory, StoredSettings.FileName), Log);
         Random = new GameRandom(options.Seed);
         Assets = options.Assets ?? new AssetLibrary();
+        Faults = new HookFaults(Log);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         Scenes = new SceneLoader(this, options.Scenes ?? new SceneLibrary());
         Physics = new PhysicsWorld();
         Pointer = new PointerDispatcher(this);
+        MainThread = new MainThreadQueue(Clock, Faults);
         Ads = new SimulatedAdsSdk(this);
+        Platform = options.Platform;
+        Web = new WebRequests(MainThread.Post, options.WebLimits, options.PinnedLoopbackCertificate);
+        Links = new LinkOpener(Log);
     }
 
     public GameClock Clock { get; }
@@ -38,6 +43,15 @@ public sealed class World : IDisposable
     public PhysicsWorld Physics { get; }
     public PointerDispatcher Pointer { get; }
     public RoutineScheduler Routines { get; }
+    public GamePlatform Platform { get; }
+    public WebRequests Web { get; }
+    public LinkOpener Links { get; }
+
+    /// <summary>Exceptions the game's code threw where the engine called it; each switched its component off.</summary>
+    public HookFaults Faults { get; }
+
+    /// <summary>Work handed to the main thread (SDK completions, web replies); run once a frame.</summary>
+    public MainThreadQueue MainThread { get; }
 
     /// <summary>The ads SDK; a simulated one unless the host sets another.</summary>
     public IAdsSdk Ads { get; set; }
@@ -62,8 +76,8 @@ public sealed class World : IDisposable
         // 2. Before the first frame.
         Lifecycle.RunStarts();
 
-        // 3. Fixed physics steps.
-        physicsAccumulator += dt;
+        // 3. Fixed physics steps (none while the clock is paused).
+        physicsAccumulator += Clock.FrameDeltaTime;
         float step = Clock.FixedDeltaTime;
         int steps = 0;
         while (physicsAccumulator >= step - 1e-6f && steps < MaxPhysicsStepsPerFrame)
@@ -81,10 +95,10 @@ public sealed class World : IDisposable
         Input.Sample(Screen);
         Pointer.Dispatch();
 
-        // 5. Ad work handed to the main thread, per frame, then routines and timed calls.
-        (Ads as IMainThreadPump)?.Pump();
+        // 5. Work handed to the main thread, per-frame hooks, then routines and timed calls.
+        MainThread.Run();
         Lifecycle.RunUpdates();
-        Routines.Resume();
+        if (!Clock.Paused) Routines.Resume();
 
         // 6. Late per frame.
         Lifecycle.RunLateUpdates();
@@ -152,5 +166,9 @@ public sealed class World : IDisposable
         return null;
     }
 
-    public void Dispose() => Log.Dispose();
+    public void Dispose()
+    {
+        Web.Dispose();
+        Log.Dispose();
+    }
 }

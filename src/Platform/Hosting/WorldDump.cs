@@ -6,8 +6,8 @@ namespace Wobblox.Platform;
 /// <summary>
 /// The state of a world as one JSON object: the active scene's name and build index, the frame
 /// count and game time, every object of the loaded scenes depth first (path, active in the
-/// hierarchy, tag, world position, world Euler angles, local scale), every stored setting and
-/// every log line in order.
+/// hierarchy, tag, world position, world Euler angles, local scale; the material colour of a mesh
+/// renderer and the text of an on-screen text), every stored setting and every log line in order.
 /// </summary>
 public static class WorldDump
 {
@@ -32,6 +32,8 @@ public static class WorldDump
             WriteVector(json, "position", obj.Transform.Position);
             WriteVector(json, "euler", obj.Transform.EulerAngles);
             WriteVector(json, "scale", obj.Transform.LocalScale);
+            if (obj.GetComponent<MeshRenderer>() is { } renderer) WriteColor(json, renderer.sharedMaterial?.GetColor(Material.ColorProperty) ?? Rgba.White);
+            if (obj.GetComponent<UiText>() is { } text) json.WriteString("text", text.text);
             json.WriteEndObject();
         }
         json.WriteEndArray();
@@ -58,6 +60,16 @@ public static class WorldDump
         WriteNumber(json, v.X);
         WriteNumber(json, v.Y);
         WriteNumber(json, v.Z);
+        json.WriteEndArray();
+    }
+
+    private static void WriteColor(Utf8JsonWriter json, Rgba c)
+    {
+        json.WriteStartArray("color");
+        WriteNumber(json, c.R);
+        WriteNumber(json, c.G);
+        WriteNumber(json, c.B);
+        WriteNumber(json, c.A);
         json.WriteEndArray();
     }
 

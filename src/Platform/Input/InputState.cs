@@ -51,7 +51,6 @@ public sealed class InputState
     public Vector2 PointerPosition { get; private set; }
     public bool PointerHeld => hasTouch && touch.Phase is not (TouchPhase.Ended or TouchPhase.Canceled);
     public bool PointerPressedThisFrame => hasTouch && touch.Phase == TouchPhase.Began;
-    public bool PointerReleasedThisFrame => hasTouch && touch.Phase == TouchPhase.Ended;
 
     internal void Sample(Screen screen)
     {

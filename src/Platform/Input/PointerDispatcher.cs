@@ -3,10 +3,11 @@ using System.Numerics;
 namespace Wobblox.Platform;
 
 /// <summary>
-/// Sends pointer hooks to the components of the object whose collider lies first under the pointer
-/// (solid or trigger, as the pointer picks whatever is drawn there): over on every frame the pointer is
-/// over it, down on the frame it is pressed there; then drag on every frame the pointer stays pressed,
-/// even off the object, and up on release. On-screen buttons may take the pointer first.
+/// Sends pointer hooks to the components of the object whose collider lies first under the finger
+/// (solid or trigger, as the pointer picks whatever is drawn there): over on every frame the finger
+/// is down over it, wherever the press began (a finger does not hover), down on the frame it is
+/// pressed there; then drag on every frame the finger stays down, even off the object, and up on
+/// release. On-screen buttons take the pointer first.
 /// </summary>
 public sealed class PointerDispatcher
 {
@@ -32,7 +33,7 @@ public sealed class PointerDispatcher
     internal void Dispatch()
     {
         var input = world.Input;
-        var under = input.Suppressed ? null : ObjectUnder(input.PointerPosition);
+        var under = input.PointerHeld ? ObjectUnder(input.PointerPosition) : null;
         if (input.PointerPressedThisFrame)
         {
             held = under;

@@ -18,13 +18,21 @@ namespace Wobblox.Platform;
 /// <see cref="OnContactBegin"/>.</item>
 /// <item>Input for the frame is sampled; pointer hooks (<see cref="OnPointerOver"/>,
 /// <see cref="OnPointerDown"/>, <see cref="OnPointerDrag"/>, <see cref="OnPointerUp"/>) run.</item>
-/// <item>Completions and events the ads SDK handed to the main thread run; then
+/// <item>Work handed to the main thread (<see cref="World.MainThread"/>: ads SDK completions
+/// and events, web replies) runs; then
 /// <see cref="OnUpdate"/>; then routines and timed calls that are due resume.</item>
 /// <item><see cref="OnLateUpdate"/>.</item>
 /// <item>The host draws.</item>
 /// <item>Objects and components destroyed during the frame are removed
 /// (<see cref="OnDestroyed"/>).</item>
 /// </list>
+/// <para>When fields are set: a component of a scene file gets the scene's values for its public
+/// fields, and a template copy the template's values, once every object of the scene or copy
+/// exists and before its <see cref="OnCreated"/> runs, so the creation hook already sees them
+/// (fields the data leaves out keep the defaults written in the class). A component added at run
+/// time (<see cref="SceneObject.AddComponent{T}"/>) runs <see cref="OnCreated"/> at once, before
+/// the caller can set anything: values the caller sets afterwards are first seen by
+/// <see cref="OnStart"/> and the hooks after it.</para>
 /// <para>Creation of an object that starts inactive waits until it first becomes active in the
 /// hierarchy. Routines and timed calls belong to their component and end with it.</para>
 /// </summary>
@@ -43,6 +51,9 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool EnabledHookRan { get; set; }
     internal HookMask Hooks { get; set; }
+
+    /// <summary>Set once a hook of this component has thrown; it has been switched off and told of.</summary>
+    internal bool Faulted { get; set; }
 
     /// <summary>Switches the component on or off. A switched-off component gets no hooks.</summary>
     public bool Enabled

@@ -121,14 +121,15 @@ public sealed class SceneObject
     {
         if (oldParent is null) Scene?.RemoveRoot(this);
         if (Parent is null) Scene?.AddRoot(this);
-        else if (Scene != Parent.Scene) SetSceneOfTree(this, Parent.Scene);
+        else if (Scene != Parent.Scene) SetSceneOfTree(Parent.Scene);
         World.Lifecycle.ActivationChanged(this);
     }
 
-    private static void SetSceneOfTree(SceneObject obj, Scene? scene)
+    /// <summary>Puts this object and everything under it in <paramref name="scene"/>.</summary>
+    internal void SetSceneOfTree(Scene? scene)
     {
-        obj.Scene = scene;
-        for (int i = 0; i < obj.ChildCount; i++) SetSceneOfTree(obj.GetChild(i), scene);
+        Scene = scene;
+        for (int i = 0; i < ChildCount; i++) GetChild(i).SetSceneOfTree(scene);
     }
 
     public override string ToString() => Path;

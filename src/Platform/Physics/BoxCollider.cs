@@ -6,6 +6,7 @@ namespace Wobblox.Platform;
 public sealed class BoxCollider : Collider
 {
     public Vector3 center;
+    [SizeField]
     public Vector3 size = Vector3.One;
 
     internal override Vector3 ShapeCenter => center;

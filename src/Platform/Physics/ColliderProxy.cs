@@ -29,6 +29,7 @@ internal sealed class ColliderProxy
 
     // Grid bookkeeping.
     public bool InGrid { get; set; }
+    public bool IsLoose { get; set; }
     public CellKey CellMin { get; set; }
     public CellKey CellMax { get; set; }
     public int Mark { get; set; }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Wobblox.Platform;
 
-/// <summary>The grid cells a ray passes through, in order along it, between two distances.</summary>
+/// <summary>The grid cells a ray passes through, in order along it, between two distances, and at most a given number of them.</summary>
 internal struct GridWalk
 {
     private int x, y, z;
@@ -11,10 +11,12 @@ internal struct GridWalk
     private float nextX, nextY, nextZ;
     private float t;
     private readonly float end;
+    private int remaining;
 
-    public GridWalk(Vector3 origin, Vector3 direction, float start, float end)
+    public GridWalk(Vector3 origin, Vector3 direction, float start, float end, int maxCells)
     {
         this.end = end;
+        remaining = maxCells;
         t = start;
         Vector3 p = origin + direction * start;
         x = GridLayout.Index(p.X);
@@ -45,7 +47,8 @@ internal struct GridWalk
     {
         cell = new CellKey(x, y, z);
         enter = t;
-        if (t > end) return false;
+        // Far from the origin a step may vanish in rounding, so the count ends the walk as well.
+        if (t > end || remaining-- <= 0) return false;
         if (nextX <= nextY && nextX <= nextZ)
         {
             t = nextX;

@@ -71,28 +71,38 @@ public sealed class PhysicsWorld
     private LinecastHit Cast(Vector3 start, Vector3 direction, float length, bool includeTriggers)
     {
         SyncAll();
-        if (grid.IsEmpty || !grid.Covered.Expanded(Tolerance).Clip(start, direction, length, out float enter, out float exit)) return default;
-        int query = ++mark;
-        ColliderProxy? best = null;
-        float bestDistance = float.PositiveInfinity;
-        var walk = new GridWalk(start, direction, enter, exit);
-        while (walk.Next(out var cell, out float cellEnter) && cellEnter <= bestDistance)
+        var cast = new CastQuery(start, direction, length, includeTriggers, ++mark);
+        var loose = grid.Loose;
+        for (int i = 0; i < loose.Count; i++) cast.Consider(loose[i]);
+        if (!grid.IsEmpty && grid.Covered.Expanded(Tolerance).Clip(start, direction, length, out float enter, out float exit))
         {
-            if (!grid.TryGetCell(cell, out var members)) continue;
-            for (int i = 0; i < members.Count; i++)
+            var walk = grid.Walk(start, direction, enter, exit);
+            while (walk.Next(out var cell, out float cellEnter) && cellEnter <= cast.BestDistance)
             {
-                var p = members[i];
-                if (p.Mark == query) continue;
-                p.Mark = query;
-                if (p.IsTrigger && !includeTriggers) continue;
-                if (p.Box.TryEnter(start, direction, length, Tolerance, out float distance) && distance < bestDistance)
-                {
-                    best = p;
-                    bestDistance = distance;
-                }
+                if (!grid.TryGetCell(cell, out var members)) continue;
+                for (int i = 0; i < members.Count; i++) cast.Consider(members[i]);
             }
         }
-        return best is null ? default : new LinecastHit(best.Collider, start + direction * bestDistance, bestDistance);
+        return cast.Best is null ? default : new LinecastHit(cast.Best.Collider, start + direction * cast.BestDistance, cast.BestDistance);
+    }
+
+    /// <summary>The nearest collider a cast has met so far; each collider is tried once per cast.</summary>
+    private struct CastQuery(Vector3 start, Vector3 direction, float length, bool includeTriggers, int mark)
+    {
+        public ColliderProxy? Best { get; private set; }
+        public float BestDistance { get; private set; } = float.PositiveInfinity;
+
+        public void Consider(ColliderProxy p)
+        {
+            if (p.Mark == mark) return;
+            p.Mark = mark;
+            if (p.IsTrigger && !includeTriggers) return;
+            if (p.Box.TryEnter(start, direction, length, Tolerance, out float distance) && distance < BestDistance)
+            {
+                Best = p;
+                BestDistance = distance;
+            }
+        }
     }
 
     /// <summary>Advances bodies by one fixed step and raises trigger and contact events.</summary>

@@ -40,12 +40,6 @@ public sealed class Mesh
         return Vertices;
     }
 
-    public void SetNormals(ReadOnlySpan<Vector3> normals)
-    {
-        normals.CopyTo(Normals);
-        Version++;
-    }
-
     /// <summary>The local axis-aligned box of the current vertices.</summary>
     public Bounds LocalBounds
     {

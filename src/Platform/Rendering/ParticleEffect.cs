@@ -15,6 +15,7 @@ public sealed class ParticleEffect : Component
     public List<Rgba> colors = new();
     public float speed = 2f;
     public float lifetime = 0.6f;
+    [SizeField]
     public float size = 0.08f;
     public float gravity = 4f;
 

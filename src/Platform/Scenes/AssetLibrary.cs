@@ -17,9 +17,4 @@ public sealed class AssetLibrary
     public bool TryGetMesh(string name, out Mesh mesh) => meshes.TryGetValue(name, out mesh!);
     public bool TryGetTexture(string name, out Texture texture) => textures.TryGetValue(name, out texture!);
     public bool TryGetSound(string name, out SoundClip sound) => sounds.TryGetValue(name, out sound!);
-
-    public IEnumerable<Material> Materials => materials.Values;
-    public IEnumerable<Mesh> Meshes => meshes.Values;
-    public IEnumerable<Texture> Textures => textures.Values;
-    public IEnumerable<SoundClip> Sounds => sounds.Values;
 }

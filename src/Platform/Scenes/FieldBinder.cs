@@ -39,18 +39,19 @@ internal sealed class FieldBinder
             }
             var field = type.GetField(key, BindingFlags.Instance | BindingFlags.Public);
             if (field is null || field.IsInitOnly) throw Fail(objectPath, type.Name, key, "unknown field");
-            field.SetValue(component, Convert(value, field.FieldType, objectPath, type.Name, key));
+            field.SetValue(component, Convert(value, field.FieldType, SceneNumbers.LimitOf(field), objectPath, type.Name, key));
         }
     }
 
     private SceneLoadException Fail(string path, string component, string field, string problem) =>
         new(origin, path, component, field, problem);
 
-    private object? Convert(JsonNode? node, Type type, string path, string comp, string field)
+    /// <summary>Reads a value of <paramref name="type"/>; its numbers must lie within <paramref name="limit"/> of zero.</summary>
+    private object? Convert(JsonNode? node, Type type, float limit, string path, string comp, string field)
     {
         try
         {
-            return ConvertValue(node, type, path, comp, field);
+            return ConvertValue(node, type, limit, path, comp, field);
         }
         catch (SceneLoadException)
         {
@@ -62,7 +63,7 @@ internal sealed class FieldBinder
         }
     }
 
-    private object? ConvertValue(JsonNode? node, Type type, string path, string comp, string field)
+    private object? ConvertValue(JsonNode? node, Type type, float limit, string path, string comp, string field)
     {
         if (node is null)
         {
@@ -73,12 +74,12 @@ internal sealed class FieldBinder
         if (type == typeof(bool)) return Scalar(node).GetValue<bool>();
         if (type == typeof(int)) return Scalar(node).GetValue<int>();
         if (type == typeof(long)) return Scalar(node).GetValue<long>();
-        if (type == typeof(float)) return Scalar(node).GetValue<float>();
-        if (type == typeof(double)) return Scalar(node).GetValue<double>();
+        if (type == typeof(float)) return Scalar(node).GetValue<float>() is var f && SceneNumbers.Holds(f, limit) ? f : throw OutOfRange(limit, path, comp, field);
+        if (type == typeof(double)) return Scalar(node).GetValue<double>() is var d && SceneNumbers.Holds(d, limit) ? d : throw OutOfRange(limit, path, comp, field);
         if (type.IsEnum) return ReadEnum(node, type, path, comp, field);
-        if (type == typeof(Vector2)) return ReadFloats(node, 2, path, comp, field) is var a2 ? new Vector2(a2[0], a2[1]) : default;
-        if (type == typeof(Vector3)) return ReadFloats(node, 3, path, comp, field) is var a3 ? new Vector3(a3[0], a3[1], a3[2]) : default;
-        if (type == typeof(Quaternion)) return Euler.ToQuaternion(ReadFloats(node, 3, path, comp, field) is var e ? new Vector3(e[0], e[1], e[2]) : default);
+        if (type == typeof(Vector2)) return ReadFloats(node, 2, limit, path, comp, field) is var a2 ? new Vector2(a2[0], a2[1]) : default;
+        if (type == typeof(Vector3)) return ReadFloats(node, 3, limit, path, comp, field) is var a3 ? new Vector3(a3[0], a3[1], a3[2]) : default;
+        if (type == typeof(Quaternion)) return Euler.ToQuaternion(ReadFloats(node, 3, limit, path, comp, field) is var e ? new Vector3(e[0], e[1], e[2]) : default);
         if (type == typeof(Rgba)) return ReadColor(node, path, comp, field);
         if (type == typeof(SceneObject)) return ResolveObject(node, path, comp, field);
         if (type == typeof(Transform)) return ResolveObject(node, path, comp, field).Transform;
@@ -93,7 +94,7 @@ internal sealed class FieldBinder
         if (type == typeof(EventList)) return ReadEventList(node, path, comp, field);
         if (type.IsArray)
         {
-            var items = ReadList(node, type.GetElementType()!, path, comp, field);
+            var items = ReadList(node, type.GetElementType()!, limit, path, comp, field);
             var arr = Array.CreateInstance(type.GetElementType()!, items.Count);
             for (int i = 0; i < items.Count; i++) arr.SetValue(items[i], i);
             return arr;
@@ -101,19 +102,19 @@ internal sealed class FieldBinder
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
             var list = (IList)Activator.CreateInstance(type)!;
-            foreach (var item in ReadList(node, type.GetGenericArguments()[0], path, comp, field)) list.Add(item);
+            foreach (var item in ReadList(node, type.GetGenericArguments()[0], limit, path, comp, field)) list.Add(item);
             return list;
         }
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>) && type.GetGenericArguments()[0] == typeof(string))
         {
             if (node is not JsonObject o) throw Fail(path, comp, field, "expected an object");
             var dict = (IDictionary)Activator.CreateInstance(type)!;
-            foreach (var (k, v) in o) dict[k] = Convert(v, type.GetGenericArguments()[1], path, comp, $"{field}.{k}");
+            foreach (var (k, v) in o) dict[k] = Convert(v, type.GetGenericArguments()[1], limit, path, comp, $"{field}.{k}");
             return dict;
         }
         if (type.IsValueType || (type.IsClass && type.GetConstructor(Type.EmptyTypes) != null))
         {
-            return ReadRecord(node, type, path, comp, field);
+            return ReadRecord(node, type, limit, path, comp, field);
         }
         throw Fail(path, comp, field, $"fields of type {type.Name} cannot be set from scene data");
     }
@@ -133,13 +134,20 @@ internal sealed class FieldBinder
         return Enum.ToObject(type, number);
     }
 
-    private float[] ReadFloats(JsonNode node, int count, string path, string comp, string field)
+    private float[] ReadFloats(JsonNode node, int count, float limit, string path, string comp, string field)
     {
         if (node is not JsonArray arr || arr.Count != count) throw Fail(path, comp, field, $"expected an array of {count} numbers");
         var result = new float[count];
-        for (int i = 0; i < count; i++) result[i] = Scalar(arr[i]!).GetValue<float>();
+        for (int i = 0; i < count; i++)
+        {
+            result[i] = Scalar(arr[i]!).GetValue<float>();
+            if (!SceneNumbers.Holds(result[i], limit)) throw OutOfRange(limit, path, comp, field);
+        }
         return result;
     }
+
+    private SceneLoadException OutOfRange(float limit, string path, string comp, string field) =>
+        Fail(path, comp, field, $"expected numbers {SceneNumbers.Range(limit)}");
 
     private Rgba ReadColor(JsonNode node, string path, string comp, string field) =>
         JsonColor.TryRead(node, out var color) ? color : throw Fail(path, comp, field, $"expected a colour: {JsonColor.Expected}");
@@ -154,15 +162,15 @@ internal sealed class FieldBinder
             ?? throw Fail(path, comp, field, $"no object at path '{target}'");
     }
 
-    private List<object?> ReadList(JsonNode node, Type element, string path, string comp, string field)
+    private List<object?> ReadList(JsonNode node, Type element, float limit, string path, string comp, string field)
     {
         if (node is not JsonArray arr) throw Fail(path, comp, field, "expected an array");
         var items = new List<object?>(arr.Count);
-        for (int i = 0; i < arr.Count; i++) items.Add(Convert(arr[i], element, path, comp, $"{field}[{i}]"));
+        for (int i = 0; i < arr.Count; i++) items.Add(Convert(arr[i], element, limit, path, comp, $"{field}[{i}]"));
         return items;
     }
 
-    private object ReadRecord(JsonNode node, Type type, string path, string comp, string field)
+    private object ReadRecord(JsonNode node, Type type, float limit, string path, string comp, string field)
     {
         if (node is not JsonObject o) throw Fail(path, comp, field, $"expected an object for {type.Name}");
         object record = Activator.CreateInstance(type)!;
@@ -170,7 +178,7 @@ internal sealed class FieldBinder
         {
             var f = type.GetField(k, BindingFlags.Instance | BindingFlags.Public);
             if (f is null || f.IsInitOnly) throw Fail(path, comp, $"{field}.{k}", "unknown field");
-            f.SetValue(record, Convert(v, f.FieldType, path, comp, $"{field}.{k}"));
+            f.SetValue(record, Convert(v, f.FieldType, Math.Min(limit, SceneNumbers.LimitOf(f)), path, comp, $"{field}.{k}"));
         }
         return record;
     }

@@ -60,9 +60,9 @@ internal static class SceneDocumentReader
         var obj = new SceneObject(world, name, scene);
         if (parent != null) obj.Transform.SetParent(parent.Transform, keepWorld: false);
         obj.Tag = ReadString(data["tag"], origin, path, "tag") ?? SceneObject.DefaultTag;
-        if (data["position"] is { } p) obj.Transform.LocalPosition = ReadVector(p, origin, path, "position");
-        if (data["euler"] is { } e) obj.Transform.LocalEulerAngles = ReadVector(e, origin, path, "euler");
-        if (data["scale"] is { } s) obj.Transform.LocalScale = ReadVector(s, origin, path, "scale");
+        if (data["position"] is { } p) obj.Transform.LocalPosition = ReadVector(p, SceneNumbers.PlaceLimit, origin, path, "position");
+        if (data["euler"] is { } e) obj.Transform.LocalEulerAngles = ReadVector(e, SceneNumbers.PlaceLimit, origin, path, "euler");
+        if (data["scale"] is { } s) obj.Transform.LocalScale = ReadVector(s, SceneNumbers.SizeLimit, origin, path, "scale");
         if (data["active"] is { } a)
         {
             if (a is not JsonValue av || !av.TryGetValue<bool>(out var active))
@@ -100,18 +100,21 @@ internal static class SceneDocumentReader
         throw new SceneLoadException(origin, path, null, field, "must be a string");
     }
 
-    private static Vector3 ReadVector(JsonNode node, string origin, string path, string field)
+    private static Vector3 ReadVector(JsonNode node, float limit, string origin, string path, string field)
     {
         if (node is JsonArray arr && arr.Count == 3)
         {
+            Vector3 v;
             try
             {
-                return new Vector3(arr[0]!.GetValue<float>(), arr[1]!.GetValue<float>(), arr[2]!.GetValue<float>());
+                v = new Vector3(arr[0]!.GetValue<float>(), arr[1]!.GetValue<float>(), arr[2]!.GetValue<float>());
             }
             catch (Exception ex) when (ex is InvalidOperationException or FormatException or NullReferenceException or JsonException)
             {
-                // Falls through to the message below.
+                throw new SceneLoadException(origin, path, null, field, "must be an array of three numbers");
             }
+            if (SceneNumbers.Holds(v.X, limit) && SceneNumbers.Holds(v.Y, limit) && SceneNumbers.Holds(v.Z, limit)) return v;
+            throw new SceneLoadException(origin, path, null, field, $"must be three numbers {SceneNumbers.Range(limit)}");
         }
         throw new SceneLoadException(origin, path, null, field, "must be an array of three numbers");
     }

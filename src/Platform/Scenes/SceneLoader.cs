@@ -29,6 +29,20 @@ public sealed class SceneLoader
     /// <summary>The kept scene first, then the active scene.</summary>
     public IReadOnlyList<Scene> LoadedScenes => loaded;
 
+    /// <summary>
+    /// The scene the host was asked to start in (a scene or level named on the command line), or
+    /// none. The boot scene runs as always and its last step loads this one in place of its own.
+    /// </summary>
+    public string? RequestedStartScene { get; set; }
+
+    /// <summary>The requested start scene, once: later calls answer none.</summary>
+    public string? TakeRequestedStartScene()
+    {
+        var scene = RequestedStartScene;
+        RequestedStartScene = null;
+        return scene;
+    }
+
     public void Load(string name)
     {
         if (!Library.Contains(name))
@@ -73,13 +87,7 @@ public sealed class SceneLoader
         if (root.Scene == kept) return;
         root.Scene?.RemoveRoot(root);
         kept.AddRoot(root);
-        SetSceneOfTree(root, kept);
-    }
-
-    private static void SetSceneOfTree(SceneObject obj, Scene scene)
-    {
-        obj.Scene = scene;
-        for (int i = 0; i < obj.ChildCount; i++) SetSceneOfTree(obj.GetChild(i), scene);
+        root.SetSceneOfTree(kept);
     }
 
     /// <summary>Carries out the load requested during the last frame; a scene file that does not load is logged and the old scene stays.</summary>

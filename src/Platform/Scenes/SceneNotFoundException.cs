@@ -1,6 +1,3 @@
 namespace Wobblox.Platform;
 
-public sealed class SceneNotFoundException(string name) : Exception($"No scene named '{name}'.")
-{
-    public string SceneName { get; } = name;
-}
+public sealed class SceneNotFoundException(string name) : Exception($"No scene named '{name}'.");

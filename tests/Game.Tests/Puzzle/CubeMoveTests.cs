@@ -64,7 +64,7 @@ public class CubeMoveTests
     }
 
     [Fact]
-    public void A_cube_pushed_and_then_asked_to_move_stands_twice_in_the_moving_list_and_moves_one_cell()
+    public void A_cube_pushed_before_its_turn_is_not_started_again_and_the_swipe_counts_once()
     {
         // The first cube pushes through the fixed cube and starts the second; then the second is asked itself.
         using var level = new PuzzleWorld(PuzzleWorld.MapText("#######\n#PXP..#\n#....O#\n#######", "push: PushCubesWhenMove"));
@@ -73,7 +73,8 @@ public class CubeMoveTests
         level.World.Input.FeedFinger(true, new Vector2(140f, 100f));
         level.Player.RunFrames(1);
         var second = level.Cube(3);
-        Assert.Equal([second, second], level.Cubes.m_CubeMoving);
+        Assert.Equal([second], level.Cubes.m_CubeMoving);
+        Assert.Null(second.DoMove(Vector3.UnitX));
         Assert.Equal(1, level.Cubes.m_NumberOfMoves);
         level.World.Input.FeedFinger(false, new Vector2(140f, 100f));
         while (level.Cubes.m_CubeMoving.Count > 0)
@@ -83,6 +84,43 @@ public class CubeMoveTests
         }
         Assert.False(level.Input.m_LockControls);
         Assert.Equal("#######\n#PX.P.#\n#....O#\n#######", GridPicture.Draw(level.Map, level.Player.CubeCells()));
+    }
+
+    [Theory]
+    [InlineData(PushType.PushCubesAfterMove, true)]
+    [InlineData(PushType.PushCubesWhenMove, true)]
+    [InlineData(PushType.DontPushCubes, true)]
+    [InlineData(PushType.PushCubesWhenMove, false)]
+    [InlineData(PushType.PushCubesAfterMove, false)]
+    public void A_push_that_reaches_a_cube_in_the_middle_of_its_move_does_nothing_to_it(PushType rule, bool canBePushed)
+    {
+        using var level = new PuzzleWorld(PuzzleWorld.MapText("#######\n#PP...#\n#....O#\n#######", "push: PushCubesWhenMove"));
+        var moving = level.Cube(2);
+        moving.m_PushCubeType = rule;
+        moving.m_CanBePushed = canBePushed;
+        Assert.Same(moving, moving.DoMove(Vector3.UnitX));
+        level.Player.RunFrames(3);
+
+        Assert.Null(level.Cube(1).DoPush(Vector3.UnitX));
+        Assert.Null(moving.DoMove(Vector3.UnitX));
+        level.Player.RunFrames(1);
+        Assert.Equal([moving], level.Cubes.m_CubeMoving);
+        Assert.Equal(Vector3.One, moving.Transform.LocalScale);
+        Assert.True(level.Player.Settle());
+        Assert.Equal("#######\n#P.P..#\n#....O#\n#######", GridPicture.Draw(level.Map, level.Player.CubeCells()));
+    }
+
+    [Fact]
+    public void The_staircase_level_keeps_every_cube_on_its_own_cell_through_up_up_right()
+    {
+        // Up, up lines the three cubes up along the top wall; right then moves the row one cell.
+        using var level = new PuzzleWorld(PuzzleWorld.ShippedMap("10-staircase.txt"));
+        foreach (var swipe in new[] { Swipe.Up, Swipe.Up, Swipe.Right })
+        {
+            level.Player.Swipe(swipe);
+            Assert.True(level.Player.Settle());
+        }
+        Assert.Equal("#########\n#.PPP..O#\n##.....##\n###.....#\n####O.O.#\n#########", GridPicture.Draw(level.Map, level.Player.CubeCells()));
     }
 
     [Theory]
@@ -175,13 +213,6 @@ public class CubeMoveTests
         level.Player.RunFrames(400);
         Assert.Empty(level.World.FindAll<JellyDecal>());
     }
-
-    [Theory]
-    [InlineData(0.25f, 0.75f, -0.25f, 0.5f, 0f, 1f, 0f)]
-    [InlineData(135f, 44f, 45f, 90f, 180f, 0f, 0f)]
-    [InlineData(1.25f, -1.25f, 0.74f, 0.5f, 1f, -1f, 0.5f)]
-    public void RoundVector_snaps_halves_to_the_even_multiple(float x, float y, float z, float snap, float ex, float ey, float ez) =>
-        Assert.Equal(new Vector3(ex, ey, ez), CubeController.RoundVector(new Vector3(x, y, z), snap));
 
     private static void AssertMultiple(Vector3 v, float of)
     {

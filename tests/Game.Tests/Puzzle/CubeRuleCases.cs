@@ -33,6 +33,14 @@ public static class CubeRuleCases
         // A cube beside a pushable cube that the player does not move is blocked by it: no two cubes on one cell.
         { "beside a pushable cube, pushing after the move", After, None, Swipe.Right, "######\n#PB..#\n#...O#\n######|######\n#PB..#\n#...O#\n######" },
         { "beside a pushable cube, never pushing", None, None, Swipe.Up, "####\n#.O#\n#B.#\n#P.#\n####|####\n#.O#\n#B.#\n#P.#\n####" },
+        // A row of cubes that push after their move moves one cell each, whichever end lands first:
+        // a push never reaches a cube that is still moving or that lands in the same step.
+        { "a row of three to the right", After, None, Swipe.Right, "##########\n#PPP....O#\n##########|##########\n#.PPP...O#\n##########" },
+        { "a row of three to the left", After, None, Swipe.Left, "##########\n#O....PPP#\n##########|##########\n#O...PPP.#\n##########" },
+        { "a row of three upwards", After, None, Swipe.Up, "###\n#O#\n#.#\n#.#\n#P#\n#P#\n#P#\n###|###\n#O#\n#.#\n#P#\n#P#\n#P#\n#.#\n###" },
+        { "a row of three downwards", After, None, Swipe.Down, "###\n#P#\n#P#\n#P#\n#.#\n#.#\n#O#\n###|###\n#.#\n#P#\n#P#\n#P#\n#.#\n#O#\n###" },
+        // The row's front cube kicks the pushable cube it lands beside; the others land behind it.
+        { "a row kicks what lies ahead", After, None, Swipe.Up, "###\n#O#\n#B#\n#.#\n#P#\n#P#\n###|###\n#b#\n#.#\n#P#\n#P#\n#.#\n###" },
         // Moves go along the swipe: down is towards the bottom of the map.
         { "push down", When, None, Swipe.Down, "####\n#P.#\n#B.#\n#..#\n#.O#\n####|####\n#..#\n#P.#\n#B.#\n#.O#\n####" },
     };

@@ -1,5 +1,5 @@
-using Wobblox.Platform;
 using Wobblox.Game.Tests.Ads;
+using Wobblox.Platform;
 
 namespace Wobblox.Game.Tests.Puzzle;
 
@@ -79,6 +79,30 @@ public class GameManagerTests
         level.Player.RunFrames(wait - 10);
         Assert.Equal("test", level.World.Scenes.ActiveScene.Name);
         level.Player.RunFrames(12);
+        Assert.Equal("second", level.World.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void Input_stays_locked_from_completion_to_the_next_scene_even_when_the_last_move_kicks_a_cube()
+    {
+        // The cube that completes the level kicks the pushable cube beside the checkpoint after it lands.
+        using var level = new PuzzleWorld(PuzzleWorld.MapText("########\n#P.OB..#\n########", "next: second"),
+            w => w.Scenes.Library.Register(JsonSceneSource.FromText("{\"name\":\"second\",\"objects\":[]}", "second", "second")));
+        SwipeTwice(level);
+        Assert.True(level.Player.LevelCompleted);
+        Assert.Equal("########\n#..p.B.#\n########", GridPicture.Draw(level.Map, level.Player.CubeCells()));
+        Assert.True(level.Input.m_LockControls);
+
+        var cells = level.Player.CubeCells();
+        level.Player.Swipe(Swipe.Left);
+        level.World.Input.FeedKeyDown(InputManager.ReloadKey);
+        level.Player.RunFrames(10);
+        Assert.Equal(cells, level.Player.CubeCells());
+        Assert.Equal(2, level.Cubes.m_NumberOfMoves);
+        Assert.Single(level.World.Log.Texts, t => t == PuzzlePlayer.LevelCompleteLine);
+        Assert.True(level.Input.m_LockControls);
+
+        level.Player.RunFrames((int)(MapCompiler.LevelCompleteLength / PuzzlePlayer.FrameSeconds));
         Assert.Equal("second", level.World.Scenes.ActiveScene.Name);
     }
 

@@ -68,6 +68,28 @@ public class InputTests
         Assert.Equal((start.X, start.Z - 2), level.Player.CubeCells()[0]);
     }
 
+    [Theory]
+    [InlineData(-40f, 0f, -1, 0)]
+    [InlineData(0f, 40f, 1, 2)]
+    [InlineData(1f, 1f, 1, 0)]
+    public void A_touch_that_begins_while_the_cubes_move_holds_its_own_direction(float dx, float dy, int cellsX, int cellsZ)
+    {
+        using var level = new PuzzleWorld(PuzzleWorld.MapText(Room));
+        var start = level.Player.CubeCells()[0];
+        Touch(level, Centre, Centre + new Vector2(40f, 0f));
+        level.World.Input.FeedFinger(false, Centre + new Vector2(40f, 0f));
+        level.Player.RunFrames(1);
+        // A new touch begins, moves (or barely moves) and rests, all while the first move runs.
+        Touch(level, Centre, Centre + new Vector2(dx, dy));
+        Assert.True(level.Input.m_LockControls);
+        // The first move ends 6 frames on; 0.2 s of holding then repeats, and when that repeat has
+        // ended 9 frames later the next is under way.
+        level.Player.RunFrames(6 + 11 + 10);
+        level.World.Input.FeedFinger(false, Centre + new Vector2(dx, dy));
+        level.Player.Settle();
+        Assert.Equal((start.X + cellsX, start.Z + cellsZ), level.Player.CubeCells()[0]);
+    }
+
     [Fact]
     public void A_move_is_refused_while_cubes_move_and_blocked_moves_are_not_counted()
     {

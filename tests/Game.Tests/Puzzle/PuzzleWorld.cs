@@ -32,6 +32,12 @@ internal sealed class PuzzleWorld : IDisposable
 
     public CubeController Cube(int number) => World.FindObject($"Cube{number}")!.GetComponent<CubeController>()!;
 
+    /// <summary>The files of the game's own levels, in name order.</summary>
+    public static IReadOnlyList<string> ShippedMapFiles => LevelFolder.Files(Path.Combine(Content.Value.Root, PuzzleLevels.FolderName));
+
+    /// <summary>The text of one of the game's own levels, by file name.</summary>
+    public static string ShippedMap(string fileName) => File.ReadAllText(Path.Combine(Content.Value.Root, PuzzleLevels.FolderName, fileName));
+
     /// <summary>A map with the given grid lines and header lines.</summary>
     public static string MapText(string grid, params string[] headers) =>
         string.Join("\n", headers.Append("name: test").Append("")) + "\n" + grid.Trim('\n') + "\n";

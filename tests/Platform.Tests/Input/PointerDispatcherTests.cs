@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wobblox.Platform;
 using Wobblox.Platform.Tests.Physics;
 
 namespace Wobblox.Platform.Tests.Input;
@@ -37,8 +36,8 @@ public sealed class PointerDispatcherTests
         Assert.Equal(["Crate:drag", "Crate:over"], Frame(scene, true, OnCrate));
         Assert.Equal(["Crate:drag"], Frame(scene, true, OnNothing));
         Assert.Equal(["Crate:drag", "Bubble:over"], Frame(scene, true, OnBubble));
-        Assert.Equal(["Crate:up", "Bubble:over"], Frame(scene, false, OnBubble));
-        Assert.Equal(["Bubble:over"], Frame(scene, false, OnBubble));
+        Assert.Equal(["Crate:up"], Frame(scene, false, OnBubble));
+        Assert.Empty(Frame(scene, false, OnBubble));
         Assert.Empty(Frame(scene, false, OnNothing));
     }
 
@@ -48,17 +47,28 @@ public sealed class PointerDispatcherTests
         using var scene = Board();
 
         Assert.Equal(["Crate:down", "Crate:over"], Frame(scene, true, OnCrate));
-        Assert.Equal(["Crate:up", "Crate:over"], Frame(scene, false, OnCrate));
+        Assert.Equal(["Crate:up"], Frame(scene, false, OnCrate));
     }
 
     [Fact]
-    public void Press_on_nothing_drags_nothing_even_when_moved_onto_an_object()
+    public void A_pointer_that_is_not_pressed_is_over_nothing()
+    {
+        using var scene = Board();
+
+        Assert.Empty(Frame(scene, false, OnBubble));
+        Assert.Empty(Frame(scene, false, OnCrate));
+        Assert.Equal(["Bubble:down", "Bubble:over"], Frame(scene, true, OnBubble));
+    }
+
+    [Fact]
+    public void Press_on_nothing_drags_nothing_and_the_held_finger_is_over_what_it_passes()
     {
         using var scene = Board();
 
         Assert.Empty(Frame(scene, true, OnNothing));
         Assert.Equal(["Crate:over"], Frame(scene, true, OnCrate));
-        Assert.Equal(["Crate:over"], Frame(scene, false, OnCrate));
+        Assert.Equal(["Bubble:over"], Frame(scene, true, OnBubble));
+        Assert.Empty(Frame(scene, false, OnBubble));
     }
 
     [Fact]
@@ -69,7 +79,7 @@ public sealed class PointerDispatcherTests
 
         Assert.Empty(Frame(scene, true, OnCrate));
         Assert.Empty(Frame(scene, true, OnCrate));
-        Assert.Equal(["Bubble:over"], Frame(scene, false, OnBubble));
+        Assert.Equal(["Bubble:over"], Frame(scene, true, OnBubble));
     }
 
     [Fact]

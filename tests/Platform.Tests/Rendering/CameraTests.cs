@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wobblox.Platform;
 
 namespace Wobblox.Platform.Tests.Rendering;
 
@@ -34,6 +33,24 @@ public class CameraTests
         var screen = camera.WorldToScreenPoint(point);
         var back = camera.ScreenToWorldPoint(screen);
         Assert.True(Vector3.Distance(point, back) < 1e-3f, $"{point} came back as {back}");
+    }
+
+    /// <summary>What a dragged box does: held at the depth it was grabbed at, it stays under the finger wherever the finger goes.</summary>
+    [Theory]
+    [MemberData(nameof(Poses))]
+    public void A_point_moved_with_the_finger_at_its_grab_depth_stays_under_the_finger(Vector3 position, Vector3 euler, Vector3 point)
+    {
+        foreach (var (width, height) in new[] { (540, 960), (1080, 1920), (800, 450) })
+        {
+            var camera = MakeCamera(position, euler, width, height);
+            var grab = camera.WorldToScreenPoint(point);
+            foreach (var move in new[] { new Vector2(37f, -55f), new Vector2(-120f, 200f) })
+            {
+                var finger = new Vector3(grab.X + move.X, grab.Y + move.Y, grab.Z);
+                var seen = camera.WorldToScreenPoint(camera.ScreenToWorldPoint(finger));
+                Assert.True(Vector3.Distance(finger, seen) < 1e-2f, $"{width}x{height}: finger at {finger}, point seen at {seen}");
+            }
+        }
     }
 
     [Theory]

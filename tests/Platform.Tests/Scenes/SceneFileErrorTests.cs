@@ -1,4 +1,3 @@
-using Wobblox.Platform;
 using Wobblox.Platform.Tests.Objects;
 
 namespace Wobblox.Platform.Tests.Scenes;
@@ -34,6 +33,15 @@ public class SceneFileErrorTests
         { OneObject("""{ "type": "Linker", "array": ["A", "Nowhere"] }"""), "bad.json: object 'A', component 'Linker', field 'array[1]': no object at path 'Nowhere'" },
         { OneObject("""{ "type": "Linker", "partner": "A/B" }"""), "bad.json: object 'A', component 'Linker', field 'partner': 'A/B' has no Recorder" },
         { OneObject("""{ "type": "Linker", "material": "Chrome" }"""), "bad.json: object 'A', component 'Linker', field 'material': no material named 'Chrome'" },
+        { "{ \"objects\": [ { \"name\": \"A\", \"position\": [5e9, 0, 0] } ] }", "bad.json: object 'A', field 'position': must be three numbers from -100000 to 100000" },
+        { "{ \"objects\": [ { \"name\": \"A\", \"euler\": [0, -100001, 0] } ] }", "bad.json: object 'A', field 'euler': must be three numbers from -100000 to 100000" },
+        { "{ \"objects\": [ { \"name\": \"A\", \"scale\": [1e308, 1, 1] } ] }", "bad.json: object 'A', field 'scale': must be three numbers from -1000 to 1000" },
+        { "{ \"objects\": [ { \"name\": \"A\", \"scale\": [1, 1, 1001] } ] }", "bad.json: object 'A', field 'scale': must be three numbers from -1000 to 1000" },
+        { OneObject("""{ "type": "BoxCollider", "size": [1000.5, 1, 1] }"""), "bad.json: object 'A', component 'BoxCollider', field 'size': expected numbers from -1000 to 1000" },
+        { OneObject("""{ "type": "BoxCollider", "center": [0, 0, -1e6] }"""), "bad.json: object 'A', component 'BoxCollider', field 'center': expected numbers from -100000 to 100000" },
+        { OneObject("""{ "type": "ParticleEffect", "size": 2e3 }"""), "bad.json: object 'A', component 'ParticleEffect', field 'size': expected numbers from -1000 to 1000" },
+        { OneObject("""{ "type": "Linker", "speed": 3.5e38 }"""), "bad.json: object 'A', component 'Linker', field 'speed': expected numbers from -100000 to 100000" },
+        { OneObject("""{ "type": "Linker", "speed": 1e39 }"""), "bad.json: object 'A', component 'Linker', field 'speed': expected numbers from -100000 to 100000" },
         { OneObject("""{ "type": "Linker", "clicked": [ { "target": "A", "component": "Linker", "method": "Jump" } ] }"""),
             "bad.json: object 'A', component 'Linker', field 'clicked[0]': Linker has no public operation 'Jump' without arguments" },
     };
@@ -51,6 +59,24 @@ public class SceneFileErrorTests
         if (expected.EndsWith(": ")) Assert.StartsWith(expected, error.Message);
         else Assert.Equal(expected, error.Message);
         Assert.DoesNotContain('\n', error.Message);
+    }
+
+    [Fact]
+    public void Numbers_at_the_limits_load()
+    {
+        var library = new SceneLibrary();
+        library.Register(JsonSceneSource.FromText("""
+            { "objects": [ { "name": "A", "position": [100000, -100000, 0], "euler": [0, 100000, 0], "scale": [1000, -1000, 1],
+                             "components": [ { "type": "BoxCollider", "size": [1000, 1000, -1000], "center": [-100000, 0, 0] } ] } ] }
+            """, "edge.json", "edge"));
+        var world = new World(new WorldOptions { Scenes = library });
+        world.Scenes.LoadNow("edge");
+
+        var a = world.FindObject("A")!;
+        Assert.Equal(new System.Numerics.Vector3(100000, -100000, 0), a.Transform.LocalPosition);
+        Assert.Equal(new System.Numerics.Vector3(1000, -1000, 1), a.Transform.LocalScale);
+        Assert.Equal(new System.Numerics.Vector3(1000, 1000, -1000), a.GetComponent<BoxCollider>()!.size);
+        world.RunFrame(0.02f);
     }
 
     [Fact]

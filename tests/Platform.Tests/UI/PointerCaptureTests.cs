@@ -1,5 +1,5 @@
+using System.Globalization;
 using System.Numerics;
-using Wobblox.Platform;
 
 namespace Wobblox.Platform.Tests.UI;
 
@@ -15,15 +15,22 @@ public class PointerCaptureTests
         ] }
         """;
 
+    /// <summary>The finger goes down at the first point, is held through the others, and lifts at the last.</summary>
     [Theory]
-    [InlineData(270f, 480f, "")]
-    [InlineData(270f, 300f, "Box:down Box:over Box:up Box:over")]
-    public void A_button_takes_the_pointer_before_the_world(float x, float y, string expected)
+    [InlineData("270,480", "")]
+    [InlineData("270,300", "Box:down Box:over Box:up")]
+    [InlineData("270,480 270,300 270,200", "")] // pressed on the button: the world never sees the finger
+    [InlineData("270,300 270,480 270,300", "Box:down Box:over Box:drag Box:drag Box:over Box:up")] // the button under a press begun on the box
+    public void A_button_takes_the_pointer_before_the_world(string path, string expected)
     {
         using var world = TestWorlds.WithBuiltInAssets(Scene);
-        world.Input.FeedFinger(true, new Vector2(x, y));
-        world.RunFrame(0.02f);
-        world.Input.FeedFinger(false, new Vector2(x, y));
+        var points = path.Split(' ').Select(p => p.Split(',')).Select(p => new Vector2(float.Parse(p[0], CultureInfo.InvariantCulture), float.Parse(p[1], CultureInfo.InvariantCulture))).ToList();
+        foreach (var point in points)
+        {
+            world.Input.FeedFinger(true, point);
+            world.RunFrame(0.02f);
+        }
+        world.Input.FeedFinger(false, points[^1]);
         world.RunFrame(0.02f);
         Assert.Equal(expected, string.Join(' ', Recorder.JournalOf(world)));
     }

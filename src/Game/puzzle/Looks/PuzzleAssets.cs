@@ -46,7 +46,7 @@ public static class PuzzleAssets
     private static Texture Atlas(string name, int cells, int seed, bool splash)
     {
         int size = cells * DecalAtlas.CellPixels;
-        return new Texture(name, null, size, size) { EncodedImage = PngEncoder.Encode(size, size, DecalAtlas.Draw(cells, seed, splash)) };
+        return new Texture(name, null, size, size) { Pixels = DecalAtlas.Draw(cells, seed, splash) };
     }
 
     /// <summary>A see-through material showing one atlas cell: the texture scale is one cell, the offset picks which.</summary>

@@ -29,14 +29,14 @@ public static class MapCompiler
     {
         var objects = new JsonArray
         {
-            Object("CubeManager", null, Component("CubeManager", ("m_JellyEffectEnabled", map.Jelly))),
-            Object("InputManager", null, Component("InputManager")),
-            Object("GameManager", null, Component("GameManager", ("m_NextLevelName", map.Next), ("m_Animator", LevelAnimator))),
+            Object("CubeManager", null, Component(nameof(CubeManager), (nameof(CubeManager.m_JellyEffectEnabled), map.Jelly))),
+            Object("InputManager", null, Component(nameof(InputManager))),
+            Object("GameManager", null, Component(nameof(GameManager), (nameof(GameManager.m_NextLevelName), map.Next), (nameof(GameManager.m_Animator), LevelAnimator))),
         };
         Vector3 centre = new((map.Columns - 1) * 0.5f, 0f, (map.Rows - 1) * 0.5f);
         objects.Add(Object("Board", centre));
         objects.Add(Camera(map, centre));
-        objects.Add(Object("Light", null, Component("Light")).With("euler", Vector(50f, -30f, 0f)));
+        objects.Add(Object("Light", null, Component(nameof(Light))).With("euler", Vector(50f, -30f, 0f)));
         objects.Add(Object("Floor", centre, Drawn("Plane", PuzzleAssets.FloorMaterial))
             .With("scale", Vector(map.Columns / 10f, 1f, map.Rows / 10f)));
         objects.Add(Template(TrailTemplate, PuzzleAssets.TrailMaterial, 0.9f, 0.8f));
@@ -50,18 +50,18 @@ public static class MapCompiler
                 if (!map.IsWall(c, r)) continue;
                 var (x, z) = map.WorldCell(c, r);
                 objects.Add(Object($"Wall{++walls}", new Vector3(x, 0.5f, z),
-                    [Component("BoxCollider"), .. Drawn("Cube", PuzzleAssets.WallMaterial)]));
+                    [Component(nameof(BoxCollider)), .. Drawn("Cube", PuzzleAssets.WallMaterial)]));
             }
         }
         for (int i = 0; i < map.Cubes.Count; i++) objects.Add(Cube(map, map.Cubes[i], i + 1));
         for (int i = 0; i < map.Checkpoints.Count; i++) objects.Add(Checkpoint(map, map.Checkpoints[i], i + 1));
         objects.Add(Hud(map));
-        objects.Add(Object("Banners", null, Component("BannerAdsManager", ("Banners", new JsonArray(
-            new JsonObject { ["BannerPosition"] = nameof(AdPosition.Bottom), ["bannerAd_ID"] = new JsonArray(LevelBannerUnit) })))));
+        objects.Add(Object("Banners", null, Component(nameof(BannerAdsManager), (nameof(BannerAdsManager.Banners), new JsonArray(
+            new JsonObject { [nameof(BannerAd.BannerPosition)] = nameof(AdPosition.Bottom), [nameof(BannerAd.bannerAd_ID)] = new JsonArray(LevelBannerUnit) })))));
         objects.Add(LevelAnimation());
         objects.Add(Object("Music", null,
-            Component("AudioSource", ("clip", PuzzleAssets.MusicClip), ("loop", true), ("playOnAwake", true)),
-            Component("Sound")));
+            Component(nameof(AudioSource), (nameof(AudioSource.clip), PuzzleAssets.MusicClip), (nameof(AudioSource.loop), true), (nameof(AudioSource.playOnAwake), true)),
+            Component(nameof(Sound))));
         return new JsonObject { ["name"] = map.Name, ["objects"] = objects };
     }
 
@@ -77,8 +77,8 @@ public static class MapCompiler
         float distance = MathF.Max(byWidth, byDepth);
         var position = centre + new Vector3(0f, MathF.Sin(pitch), -MathF.Cos(pitch)) * distance;
         return Object("Main Camera", position,
-                Component("Camera", ("fieldOfView", 60f)),
-                Component("CameraController", ("m_LookAtTransform", "Board")))
+                Component(nameof(Platform.Camera), (nameof(Platform.Camera.fieldOfView), 60f)),
+                Component(nameof(CameraController), (nameof(CameraController.m_LookAtTransform), "Board")))
             .With("tag", "MainCamera")
             .With("euler", Vector(CameraPitch, 0f, 0f));
     }
@@ -86,7 +86,7 @@ public static class MapCompiler
     /// <summary>An inactive decal template: a quad lying on the floor that fades out once copied.</summary>
     private static JsonObject Template(string name, string material, float size, float fade) =>
         Object(name, new Vector3(0f, -10f, 0f),
-                [.. Drawn("Quad", material), Component("JellyDecal", ("m_FadeDamping", fade))])
+                [.. Drawn("Quad", material), Component(nameof(JellyDecal), (nameof(JellyDecal.m_FadeDamping), fade))])
             .With("scale", Vector(size, size, size))
             .With("active", false);
 
@@ -95,23 +95,23 @@ public static class MapCompiler
         var (x, z) = map.WorldCell(cube.Column, cube.Row);
         var rule = CubeRule.For(cube, map);
         string name = $"Cube{number}";
-        var rubber = Component("RubberEffect");
-        if (map.Preset.Length > 0) rubber["m_Presets"] = map.Preset;
+        var rubber = Component(nameof(RubberEffect));
+        if (map.Preset.Length > 0) rubber[nameof(RubberEffect.m_Presets)] = map.Preset;
         var body = Object("Body", new Vector3(0f, 0.5f, 0f),
-                [Component("BoxCollider"), .. Drawn("JellyCube", PuzzleAssets.CubeMaterial(cube.Kind)), rubber])
+                [Component(nameof(BoxCollider)), .. Drawn("JellyCube", PuzzleAssets.CubeMaterial(cube.Kind)), rubber])
             .With("tag", "Player");
-        var controller = Component("CubeController",
-            ("m_Cube", $"{name}/Body"),
-            ("m_CanControl", rule.CanControl),
-            ("m_PushCubeType", rule.Push.ToString()),
-            ("m_CanShake", true),
-            ("m_CanBePushed", rule.CanBePushed),
-            ("m_MoveType", (cube.Kind == MapPiece.SlidingCube ? MovementType.Slide : MovementType.Roll).ToString()),
-            ("m_MoveSpeed", map.MoveDuration),
-            ("m_Trails", TrailTemplate),
-            ("m_Splashs", SplashTemplate));
+        var controller = Component(nameof(CubeController),
+            (nameof(CubeController.m_Cube), $"{name}/Body"),
+            (nameof(CubeController.m_CanControl), rule.CanControl),
+            (nameof(CubeController.m_PushCubeType), rule.Push.ToString()),
+            (nameof(CubeController.m_CanShake), true),
+            (nameof(CubeController.m_CanBePushed), rule.CanBePushed),
+            (nameof(CubeController.m_MoveType), (cube.Kind == MapPiece.SlidingCube ? MovementType.Slide : MovementType.Roll).ToString()),
+            (nameof(CubeController.m_MoveSpeed), map.MoveDuration),
+            (nameof(CubeController.m_Trails), TrailTemplate),
+            (nameof(CubeController.m_Splashs), SplashTemplate));
         return Object(name, new Vector3(x, 0f, z),
-                Component("Rigidbody", ("isKinematic", true), ("useGravity", false)),
+                Component(nameof(Rigidbody), (nameof(Rigidbody.isKinematic), true), (nameof(Rigidbody.useGravity), false)),
                 controller)
             .WithChildren(body);
     }
@@ -124,8 +124,8 @@ public static class MapCompiler
             .With("euler", Vector(90f, 0f, 0f))
             .With("scale", Vector(0.8f, 0.8f, 0.8f));
         return Object($"Checkpoint{number}", new Vector3(x, 0.5f, z),
-                Component("BoxCollider", ("isTrigger", true), ("size", Vector(0.5f, 0.5f, 0.5f))),
-                Component("CheckPoint"))
+                Component(nameof(BoxCollider), (nameof(BoxCollider.isTrigger), true), (nameof(BoxCollider.size), Vector(0.5f, 0.5f, 0.5f))),
+                Component(nameof(CheckPoint)))
             .WithChildren(marker);
     }
 
@@ -133,17 +133,17 @@ public static class MapCompiler
     private static JsonObject Hud(PuzzleMap map)
     {
         var caption = Object("Caption", null,
-                Component("UiRect", ("anchorMin", new JsonArray(0.5f, 1f)), ("anchorMax", new JsonArray(0.5f, 1f)), ("pivot", new JsonArray(0.5f, 1f)),
-                    ("offset", new JsonArray(0f, -110f)), ("size", new JsonArray(960f, 120f))),
-                Component("UiImage", ("color", "#ffffffb0"), ("roundness", 1f)))
+                Component(nameof(UiRect), (nameof(UiRect.anchorMin), new JsonArray(0.5f, 1f)), (nameof(UiRect.anchorMax), new JsonArray(0.5f, 1f)), (nameof(UiRect.pivot), new JsonArray(0.5f, 1f)),
+                    (nameof(UiRect.offset), new JsonArray(0f, -110f)), (nameof(UiRect.size), new JsonArray(960f, 120f))),
+                Component(nameof(UiImage), (nameof(UiImage.color), "#ffffffb0"), (nameof(UiImage.roundness), 1f)))
             .WithChildren(Object("Text", null,
-                Component("UiRect", ("anchorMin", new JsonArray(0f, 0f)), ("anchorMax", new JsonArray(1f, 1f)), ("size", new JsonArray(0f, 0f))),
-                Component("UiText", ("text", LevelCaption.From(map.Name)), ("fontSize", 54f), ("color", "#4a3f6b"))));
+                Component(nameof(UiRect), (nameof(UiRect.anchorMin), new JsonArray(0f, 0f)), (nameof(UiRect.anchorMax), new JsonArray(1f, 1f)), (nameof(UiRect.size), new JsonArray(0f, 0f))),
+                Component(nameof(UiText), (nameof(UiText.text), LevelCaption.From(map.Name)), (nameof(UiText.fontSize), 54f), (nameof(UiText.color), "#4a3f6b"))));
         var hint = Object("Hint", null,
-            Component("UiRect", ("anchorMin", new JsonArray(0.5f, 0f)), ("anchorMax", new JsonArray(0.5f, 0f)), ("pivot", new JsonArray(0.5f, 0f)),
-                ("offset", new JsonArray(0f, 230f)), ("size", new JsonArray(1000f, 80f))),
-            Component("UiText", ("text", "Swipe to move every cube  -  R restarts"), ("fontSize", 40f), ("color", "#4a6fa5")));
-        return Object("Hud", null, Component("Canvas", ("sortOrder", 5)))
+            Component(nameof(UiRect), (nameof(UiRect.anchorMin), new JsonArray(0.5f, 0f)), (nameof(UiRect.anchorMax), new JsonArray(0.5f, 0f)), (nameof(UiRect.pivot), new JsonArray(0.5f, 0f)),
+                (nameof(UiRect.offset), new JsonArray(0f, 230f)), (nameof(UiRect.size), new JsonArray(1000f, 80f))),
+            Component(nameof(UiText), (nameof(UiText.text), "Swipe to move every cube  -  R restarts"), (nameof(UiText.fontSize), 40f), (nameof(UiText.color), "#4a6fa5")));
+        return Object("Hud", null, Component(nameof(Canvas), (nameof(Canvas.sortOrder), 5)))
             .WithChildren(caption, hint);
     }
 
@@ -155,46 +155,46 @@ public static class MapCompiler
     private static JsonObject LevelAnimation()
     {
         var fade = Object("Fade", null,
-            Component("UiRect", ("anchorMin", new JsonArray(0f, 0f)), ("anchorMax", new JsonArray(1f, 1f)), ("size", new JsonArray(0f, 0f))),
-            Component("UiImage", ("color", "#2a1f3d")),
-            Component("UiGroup", ("alpha", 1f), ("interactable", false)));
+            Component(nameof(UiRect), (nameof(UiRect.anchorMin), new JsonArray(0f, 0f)), (nameof(UiRect.anchorMax), new JsonArray(1f, 1f)), (nameof(UiRect.size), new JsonArray(0f, 0f))),
+            Component(nameof(UiImage), (nameof(UiImage.color), "#2a1f3d")),
+            Component(nameof(UiGroup), (nameof(UiGroup.alpha), 1f), (nameof(UiGroup.interactable), false)));
         var text = Object("Text", null,
-            Component("UiRect", ("anchorMin", new JsonArray(0f, 0f)), ("anchorMax", new JsonArray(1f, 1f)), ("size", new JsonArray(0f, 0f))),
-            Component("UiText", ("text", "LEVEL COMPLETE!"), ("fontSize", 88f), ("color", "#ffffff")));
+            Component(nameof(UiRect), (nameof(UiRect.anchorMin), new JsonArray(0f, 0f)), (nameof(UiRect.anchorMax), new JsonArray(1f, 1f)), (nameof(UiRect.size), new JsonArray(0f, 0f))),
+            Component(nameof(UiText), (nameof(UiText.text), "LEVEL COMPLETE!"), (nameof(UiText.fontSize), 88f), (nameof(UiText.color), "#ffffff")));
         var banner = Object("Banner", null,
-                Component("UiRect", ("size", new JsonArray(900f, 260f)), ("offset", new JsonArray(0f, 220f))),
-                Component("UiImage", ("color", "#ff6b8b"), ("roundness", 0.4f)),
-                Component("UiGroup", ("alpha", 0f), ("interactable", false)))
+                Component(nameof(UiRect), (nameof(UiRect.size), new JsonArray(900f, 260f)), (nameof(UiRect.offset), new JsonArray(0f, 220f))),
+                Component(nameof(UiImage), (nameof(UiImage.color), "#ff6b8b"), (nameof(UiImage.roundness), 0.4f)),
+                Component(nameof(UiGroup), (nameof(UiGroup.alpha), 0f), (nameof(UiGroup.interactable), false)))
             .WithChildren(text);
         return Object(LevelAnimator, null,
-                Component("Canvas", ("sortOrder", 10)),
-                Component("Animator",
-                    ("clips", new JsonArray(
-                        Clip("LevelStart", 0.6f, Track("Fade", "Alpha", (0f, 1f), (0.6f, 0f))),
+                Component(nameof(Canvas), (nameof(Canvas.sortOrder), 10)),
+                Component(nameof(Animator),
+                    (nameof(Animator.clips), new JsonArray(
+                        Clip("LevelStart", 0.6f, Track("Fade", AnimatedProperty.Alpha, (0f, 1f), (0.6f, 0f))),
                         Clip("LevelComplete", LevelCompleteLength,
-                            Track("Banner", "Alpha", (0f, 0f), (0.3f, 1f)),
-                            Track("Banner", "Scale", (0f, 0.4f), (0.35f, 1.1f), (0.5f, 1f)),
-                            Track("Fade", "Alpha", (0f, 0f), (LevelCompleteLength - 0.5f, 0f), (LevelCompleteLength, 1f))),
-                        Clip("LevelFadeIn", LevelFadeInLength, Track("Fade", "Alpha", (0f, 0f), (LevelFadeInLength, 1f))))),
-                    ("states", new JsonArray(State("LevelStart"), State("LevelComplete"), State("LevelFadeIn"))),
-                    ("defaultState", "LevelStart")))
+                            Track("Banner", AnimatedProperty.Alpha, (0f, 0f), (0.3f, 1f)),
+                            Track("Banner", AnimatedProperty.Scale, (0f, 0.4f), (0.35f, 1.1f), (0.5f, 1f)),
+                            Track("Fade", AnimatedProperty.Alpha, (0f, 0f), (LevelCompleteLength - 0.5f, 0f), (LevelCompleteLength, 1f))),
+                        Clip("LevelFadeIn", LevelFadeInLength, Track("Fade", AnimatedProperty.Alpha, (0f, 0f), (LevelFadeInLength, 1f))))),
+                    (nameof(Animator.states), new JsonArray(State("LevelStart"), State("LevelComplete"), State("LevelFadeIn"))),
+                    (nameof(Animator.defaultState), "LevelStart")))
             .WithChildren(fade, banner);
     }
 
     private static JsonObject Clip(string name, float length, params JsonObject[] tracks) =>
-        new() { ["name"] = name, ["length"] = length, ["tracks"] = new JsonArray(tracks) };
+        new() { [nameof(AnimationClip.name)] = name, [nameof(AnimationClip.length)] = length, [nameof(AnimationClip.tracks)] = new JsonArray(tracks) };
 
-    private static JsonObject State(string name) => new() { ["name"] = name, ["clip"] = name };
+    private static JsonObject State(string name) => new() { [nameof(AnimatorState.name)] = name, [nameof(AnimatorState.clip)] = name };
 
     /// <summary>A track of (time, value) keys; a scale value applies to all three axes.</summary>
-    private static JsonObject Track(string path, string property, params (float Time, float Value)[] keys)
+    private static JsonObject Track(string path, AnimatedProperty property, params (float Time, float Value)[] keys)
     {
         var list = new JsonArray();
         foreach (var (time, value) in keys)
         {
-            var v = property == "Scale" ? new JsonArray(value, value, value) : new JsonArray(value);
-            list.Add(new JsonObject { ["time"] = time, ["value"] = v });
+            var v = property == AnimatedProperty.Scale ? new JsonArray(value, value, value) : new JsonArray(value);
+            list.Add(new JsonObject { [nameof(AnimationKey.time)] = time, [nameof(AnimationKey.value)] = v });
         }
-        return new JsonObject { ["path"] = path, ["property"] = property, ["keys"] = list };
+        return new JsonObject { [nameof(AnimationTrack.path)] = path, [nameof(AnimationTrack.property)] = property.ToString(), [nameof(AnimationTrack.keys)] = list };
     }
 }

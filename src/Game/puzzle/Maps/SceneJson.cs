@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Wobblox.Platform;
 
 namespace Wobblox;
 
@@ -40,7 +41,7 @@ internal static class SceneJson
     /// <summary>A mesh drawn with a shared material.</summary>
     public static JsonObject[] Drawn(string mesh, string material) =>
     [
-        Component("MeshFilter", ("mesh", mesh)),
-        Component("MeshRenderer", ("sharedMaterial", material)),
+        Component(nameof(MeshFilter), (nameof(MeshFilter.mesh), mesh)),
+        Component(nameof(MeshRenderer), (nameof(MeshRenderer.sharedMaterial), material)),
     ];
 }

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Wobblox.Platform;
+
 namespace Wobblox;
 
 /// <summary>
@@ -9,6 +12,7 @@ public sealed class GridModel
 {
     private readonly bool[] walls;
     private readonly bool[] checkpoints;
+    private readonly bool[] rolls;
 
     public GridModel(PuzzleMap map)
     {
@@ -30,6 +34,7 @@ public sealed class GridModel
             checkpoints[Cell(x, z)] = true;
         }
         Rules = map.Cubes.Select(c => CubeRule.For(c, map)).ToArray();
+        rolls = map.Cubes.Select(c => c.Kind != MapPiece.SlidingCube).ToArray();
         Start = map.Cubes.Select(c => map.WorldCell(c.Column, c.Row)).Select(p => Cell(p.X, p.Z)).ToArray();
         CheckpointCount = map.Checkpoints.Count;
     }
@@ -64,11 +69,25 @@ public sealed class GridModel
     }
 
     /// <summary>Plays one swipe from cubes standing at rest on <paramref name="cells"/>; returns the cells after every move has ended.</summary>
-    public SwipeOutcome Play(int[] cells, Swipe swipe, out int[] after)
+    public SwipeOutcome Play(int[] cells, Swipe swipe, out int[] after) => Play(cells, swipe, out after, out _);
+
+    /// <summary>As <see cref="Play(int[], Swipe, out int[])"/>, also telling how many cells each cube moved.</summary>
+    public SwipeOutcome Play(int[] cells, Swipe swipe, out int[] after, out int[] moves)
     {
         var run = new SwipeSimulation(this, cells, swipe);
         var outcome = run.Play();
         after = run.Cells;
+        moves = run.Moves;
         return outcome;
+    }
+
+    /// <summary>A cube's orientation after it has moved <paramref name="moves"/> cells along <paramref name="swipe"/>: a quarter turn over the leading edge per roll, none for a slide.</summary>
+    public Quaternion Turned(Quaternion orientation, int cube, Swipe swipe, int moves)
+    {
+        if (!rolls[cube]) return orientation;
+        var (dx, dz) = swipe.Step();
+        var roll = Euler.ToQuaternion(new Vector3(dz * 90f, 0f, -dx * 90f));
+        for (int i = 0; i < moves; i++) orientation = Quaternion.Normalize(roll * orientation);
+        return orientation;
     }
 }

@@ -23,7 +23,7 @@ public static class GridSolver
             foreach (var swipe in SwipeDirections.All)
             {
                 var outcome = model.Play(cells, swipe, out var after);
-                if (outcome is SwipeOutcome.Still or SwipeOutcome.Unmodelled) continue;
+                if (outcome == SwipeOutcome.Still) continue;
                 if (outcome == SwipeOutcome.Won)
                 {
                     var path = Path(parents, key, startKey);

@@ -10,7 +10,4 @@ public enum SwipeOutcome
 
     /// <summary>Cubes moved and a completion check found every checkpoint covered.</summary>
     Won,
-
-    /// <summary>A push reached a cube while it was still rolling or sliding; the outcome depends on mid-move geometry, so the model does not predict it.</summary>
-    Unmodelled,
 }

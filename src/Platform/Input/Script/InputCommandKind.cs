@@ -9,4 +9,5 @@ public enum InputCommandKind
     Axis,
     Tap,
     Drag,
+    Sweep,
 }

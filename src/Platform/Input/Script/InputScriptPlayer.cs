@@ -4,23 +4,27 @@ using System.Numerics;
 namespace Wobblox.Platform;
 
 /// <summary>
-/// Plays an input script into an <see cref="InputState"/> in game time. Call
-/// <see cref="FeedFrame"/> before each <see cref="World.RunFrame"/> with that frame's duration;
-/// commands run one after another, and a finger is always lifted before the next command starts.
+/// Plays an input script into a world's input in game time. Call <see cref="FeedFrame"/> before
+/// each <see cref="World.RunFrame"/> with that frame's duration; commands run one after another,
+/// and a finger is always lifted before the next command starts. A named point is looked up when
+/// its command starts; a name that no active object has stops the script with an
+/// <see cref="InputScriptTargetException"/>.
 /// </summary>
 public sealed class InputScriptPlayer
 {
     private const double Epsilon = 1e-6;
 
     private readonly InputState input;
+    private readonly ScriptTargets targets;
     private readonly IEnumerator frames;
     private double now;
     private float frameDt;
     private bool started;
 
-    public InputScriptPlayer(InputScript script, InputState input)
+    public InputScriptPlayer(InputScript script, World world)
     {
-        this.input = input;
+        input = world.Input;
+        targets = new ScriptTargets(world, script.Origin);
         frames = Run(script);
     }
 
@@ -51,20 +55,21 @@ public sealed class InputScriptPlayer
                 InputCommandKind.Hold => Swipe(command.Direction, command.Seconds),
                 InputCommandKind.Key => Key(command.Name),
                 InputCommandKind.Axis => Axis(command.Name, command.Value, command.Seconds),
-                InputCommandKind.Tap => Tap(command.From),
-                _ => Drag(command.From, command.To, command.Seconds),
+                InputCommandKind.Tap => Tap(targets.PointOf(command.From, command.Line)),
+                InputCommandKind.Drag => Drag(targets.PointOf(command.From, command.Line), targets.PointOf(command.To, command.Line), command.Seconds),
+                _ => Sweep(targets.ChildPointsOf(command.Name, command.Line), command.Seconds),
             };
             while (steps.MoveNext()) yield return null;
         }
     }
 
     /// <summary>Frames until <paramref name="seconds"/> of game time have passed, feeding <paramref name="eachFrame"/> before each.</summary>
-    private IEnumerator For(float seconds, Action<double>? eachFrame)
+    private IEnumerator For(float seconds, Action? eachFrame)
     {
         double start = now;
         while (now < start + seconds - Epsilon)
         {
-            eachFrame?.Invoke(Math.Min(1.0, (now + frameDt - start) / seconds));
+            eachFrame?.Invoke();
             yield return null;
         }
     }
@@ -91,7 +96,7 @@ public sealed class InputScriptPlayer
 
     private IEnumerator Axis(string name, float value, float seconds)
     {
-        var hold = For(seconds, _ => input.FeedAxis(name, value));
+        var hold = For(seconds, () => input.FeedAxis(name, value));
         while (hold.MoveNext()) yield return null;
         input.FeedAxis(name, 0f);
     }
@@ -108,9 +113,43 @@ public sealed class InputScriptPlayer
     {
         input.FeedFinger(true, from);
         yield return null;
-        var move = For(seconds, f => input.FeedFinger(true, Vector2.Lerp(from, to, (float)f)));
+        var move = Glide(from, to, seconds);
         while (move.MoveNext()) yield return null;
         input.FeedFinger(false, to);
         yield return null;
+    }
+
+    /// <summary>Down on the first point, then on to each next one over an equal share of the time, resting on each for a frame at least; lifted on the last.</summary>
+    private IEnumerator Sweep(List<Vector2> points, float seconds)
+    {
+        input.FeedFinger(true, points[0]);
+        yield return null;
+        var legs = points.Count == 1 ? For(seconds, null) : Legs(points, seconds / (points.Count - 1));
+        while (legs.MoveNext()) yield return null;
+        input.FeedFinger(false, points[^1]);
+        yield return null;
+    }
+
+    private IEnumerator Legs(List<Vector2> points, float secondsEach)
+    {
+        for (int i = 1; i < points.Count; i++)
+        {
+            var leg = Glide(points[i - 1], points[i], secondsEach);
+            while (leg.MoveNext()) yield return null;
+        }
+    }
+
+    /// <summary>The held finger moved from one point to another over <paramref name="seconds"/>: one frame at least, the last one on <paramref name="to"/>.</summary>
+    private IEnumerator Glide(Vector2 from, Vector2 to, float seconds)
+    {
+        double start = now;
+        while (true)
+        {
+            double elapsed = now + frameDt - start;
+            bool last = elapsed >= seconds - Epsilon;
+            input.FeedFinger(true, last ? to : Vector2.Lerp(from, to, (float)(elapsed / seconds)));
+            yield return null;
+            if (last) yield break;
+        }
     }
 }

@@ -13,14 +13,6 @@ public class GridModelTests
         Assert.Equal(after, GridPicture.Draw(map, cells.Select(model.Coordinates).ToList()));
     }
 
-    [Fact]
-    public void A_push_after_the_move_into_a_cube_still_moving_is_not_predicted()
-    {
-        var map = MapParser.Parse(PuzzleWorld.MapText("######\n#PP..#\n#...O#\n######", "push: PushCubesAfterMove"), "t", _ => true);
-        var model = new GridModel(map);
-        Assert.Equal(SwipeOutcome.Unmodelled, model.Play(model.Start, Swipe.Right, out _));
-    }
-
     [Theory]
     [InlineData("#######\n#P.O..#\n#######", new[] { Swipe.Right, Swipe.Right })]
     [InlineData("######\n#P..##\n###.##\n###..#\n####O#\n######", new[] { Swipe.Right, Swipe.Right, Swipe.Down, Swipe.Down, Swipe.Right, Swipe.Down })]

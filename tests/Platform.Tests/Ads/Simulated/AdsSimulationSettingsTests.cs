@@ -1,6 +1,4 @@
-using Wobblox.Platform;
-
-namespace Wobblox.Platform.Tests.Ads;
+namespace Wobblox.Platform.Tests.Ads.Simulated;
 
 public sealed class AdsSimulationSettingsTests
 {

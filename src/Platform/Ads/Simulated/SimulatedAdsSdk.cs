@@ -1,0 +1,176 @@
+namespace Wobblox.Platform;
+
+/// <summary>
+/// An ads SDK that contacts no network. Its jobs have their own classes: the simulated network's
+/// answers (<see cref="AdLoadDecisions"/>), where and when completions and events run
+/// (<see cref="AdDelivery"/>) and what is shown over the game (<see cref="AdOverlays"/>). This class
+/// makes the ad objects and ties the three together.
+/// <para>Completions and ad events run where a real SDK would run them: on the worker that
+/// produced them until <see cref="DeliverOnMainThread"/> is switched on, then through the world's
+/// main-thread queue. With <see cref="SimulatedLatency.HostTime"/> there is no worker: the queue
+/// runs each completion when its latency has passed.</para>
+/// <para>While a full-screen overlay is open the game is paused, as a phone app is under a
+/// full-screen ad: its clock, physics, routines and timed calls stand still until the overlay closes.
+/// Latency, countdowns and self-closing count the host's time; caps count game time.</para>
+/// </summary>
+public sealed class SimulatedAdsSdk : IAdsSdk
+{
+    private const double InitializationSeconds = 0.2;
+
+    private readonly AdLoadDecisions decisions;
+    private readonly AdDelivery delivery;
+    private readonly AdOverlays overlays;
+    private readonly List<SimulatedBannerView> banners = new();
+
+    public SimulatedAdsSdk(World world, AdsSimulationSettings? settings = null,
+        SimulatedLatency latency = SimulatedLatency.HostTime, Func<NetworkReachability>? reachability = null)
+    {
+        decisions = new AdLoadDecisions(world.Clock, settings ?? new AdsSimulationSettings(), reachability ?? (() => NetworkReachability.LocalArea));
+        delivery = new AdDelivery(world.MainThread, latency);
+        overlays = new AdOverlays(world);
+    }
+
+    public AdsSimulationSettings Settings => decisions.Settings;
+
+    public bool DeliverOnMainThread
+    {
+        get => delivery.OnMainThread;
+        set => delivery.OnMainThread = value;
+    }
+
+    public NetworkReachability Reachability => decisions.Reachability;
+
+    /// <summary>The full-screen ad being shown, or none.</summary>
+    public FullScreenAdOverlay? Overlay => overlays.Overlay;
+
+    /// <summary>The open ad inspector, or none.</summary>
+    public AdInspectorOverlay? Inspector => overlays.Inspector;
+
+    public bool IsOverlayOpen => overlays.IsOpen;
+
+    /// <summary>
+    /// For runs with nobody at the pointer: a full-screen ad closes itself this many seconds after
+    /// it opened, once it can be closed. None (the default) waits for the close button.
+    /// </summary>
+    public float? AutoCloseAfter
+    {
+        get => overlays.AutoCloseAfter;
+        set => overlays.AutoCloseAfter = value;
+    }
+
+    /// <summary>Every banner view that exists (not destroyed), in creation order.</summary>
+    public IReadOnlyList<SimulatedBannerView> Banners => banners;
+
+    /// <summary>Every unit asked for so far, in order of first request.</summary>
+    public IReadOnlyList<AdUnitRecord> Units => decisions.Units;
+
+    /// <summary>The next loads of <paramref name="unitId"/> answer these outcomes, in order, before any drawn one.</summary>
+    public void Script(string unitId, params AdLoadOutcome[] outcomes) => decisions.Script(unitId, outcomes);
+
+    /// <summary>Waits until no worker job is left (worker mode); tests use it in place of sleeping.</summary>
+    public bool WaitForWorkers(TimeSpan timeout) => delivery.WaitForWorkers(timeout);
+
+    public void Initialize(Action<InitializationStatus> completed)
+    {
+        var status = new InitializationStatus(new Dictionary<string, bool> { ["simulated"] = true });
+        delivery.After(InitializationSeconds, () => completed(status));
+    }
+
+    public void LoadInterstitial(string unitId, AdRequest request, Action<IInterstitialAd?, LoadAdError?> completed) =>
+        LoadFullScreen(unitId, AdKind.Interstitial, (u, p) => new SimulatedInterstitialAd(this, u, p), completed);
+
+    public void LoadRewarded(string unitId, AdRequest request, Action<IRewardedAd?, LoadAdError?> completed) =>
+        LoadFullScreen(unitId, AdKind.Rewarded, (u, p) => new SimulatedRewardedAd(this, u, p), completed);
+
+    public void LoadRewardedInterstitial(string unitId, AdRequest request, Action<IRewardedInterstitialAd?, LoadAdError?> completed) =>
+        LoadFullScreen(unitId, AdKind.RewardedInterstitial, (u, p) => new SimulatedRewardedInterstitialAd(this, u, p), completed);
+
+    public void LoadAppOpen(string unitId, ScreenOrientation orientation, AdRequest request, Action<IAppOpenAd?, LoadAdError?> completed) =>
+        LoadFullScreen(unitId, AdKind.AppOpen, (u, p) => new SimulatedAppOpenAd(this, u, p), completed);
+
+    public IBannerView CreateBannerView(string unitId, AdSize size, AdPosition position)
+    {
+        var view = new SimulatedBannerView(this, decisions.Unit(unitId, AdKind.Banner), size, position);
+        banners.Add(view);
+        return view;
+    }
+
+    public void OpenAdInspector(Action<AdInspectorError?> completed)
+    {
+        AdInspectorError? error = null;
+        if (Reachability == NetworkReachability.None) error = new AdInspectorError("The ad inspector needs a network connection.");
+        else if (IsOverlayOpen) error = new AdInspectorError("Another full-screen ad is already showing.");
+        else overlays.Open(new AdInspectorOverlay(this));
+        delivery.Raise(() => completed(error));
+    }
+
+    private void LoadFullScreen<TAd, TResult>(string unitId, AdKind kind, Func<AdUnitRecord, AdUnitProfile, TAd> make,
+        Action<TResult?, LoadAdError?> completed)
+        where TAd : SimulatedFullScreenAd, TResult
+        where TResult : class
+    {
+        var unit = decisions.Unit(unitId, kind);
+        var profile = Settings.ProfileFor(unitId);
+        var outcome = decisions.Decide(unit, profile);
+        TAd? ad = outcome.Filled ? make(unit, profile) : null;
+        delivery.After(profile.Latency, () =>
+        {
+            if (ad != null)
+            {
+                ad.MarkLoaded();
+                decisions.SetState(unit, AdUnitState.Ready);
+                completed(ad, null);
+            }
+            else
+            {
+                decisions.Failed(unit, outcome);
+                completed(null, outcome.ErrorMessage is null ? null : new LoadAdError(outcome.ErrorMessage));
+            }
+        });
+    }
+
+    internal void LoadBanner(SimulatedBannerView view, Action<bool, LoadAdError?> completed)
+    {
+        var profile = Settings.ProfileFor(view.UnitId);
+        var outcome = decisions.Decide(view.Unit, profile);
+        delivery.After(profile.Latency, () =>
+        {
+            if (outcome.Filled) decisions.SetState(view.Unit, AdUnitState.Ready);
+            else decisions.Failed(view.Unit, outcome);
+            completed(outcome.Filled, outcome.Filled ? null : new LoadAdError(outcome.ErrorMessage ?? profile.NoFillMessage));
+        });
+    }
+
+    internal void Forget(SimulatedBannerView view) => banners.Remove(view);
+
+    internal void SetUnitState(AdUnitRecord unit, AdUnitState state) => decisions.SetState(unit, state);
+
+    internal AdValue RecordImpression(AdUnitRecord unit, AdUnitProfile profile) => decisions.RecordImpression(unit, profile);
+
+    internal void Open(SimulatedFullScreenAd ad, Action<Reward>? onReward)
+    {
+        decisions.SetState(ad.Unit, AdUnitState.Showing);
+        var value = decisions.RecordImpression(ad.Unit, ad.Profile);
+        var overlay = new FullScreenAdOverlay(this, ad, onReward, ad.Kind is AdKind.Rewarded or AdKind.RewardedInterstitial);
+        overlays.Open(overlay);
+        delivery.Raise(() =>
+        {
+            ad.RaiseOpened();
+            ad.RaiseImpression();
+            ad.RaisePaid(value);
+        });
+        overlay.Advance(0f);
+    }
+
+    internal void CloseOverlay(FullScreenAdOverlay overlay)
+    {
+        if (!overlays.Close(overlay)) return;
+        decisions.SetState(overlay.Ad.Unit, overlay.Ad.IsDestroyed ? AdUnitState.Destroyed : AdUnitState.Shown);
+        delivery.Raise(overlay.Ad.RaiseClosed);
+    }
+
+    internal void CloseInspector(AdInspectorOverlay inspector) => overlays.Close(inspector);
+
+    /// <summary>Hands an event raised by the SDK itself (a show, a close, a reward) to where the game gets it.</summary>
+    internal void Raise(Action work) => delivery.Raise(work);
+}
