@@ -17,7 +17,7 @@ internal sealed class RubberVertices
 
     private readonly RubberBlock[] blocks;
 
-    /// <param name="targets">Each vertex's world rest position at set-up, where it starts.</param>
+    /// <summary>Vertices at rest on <paramref name="targets"/>, their world rest positions at set-up.</summary>
     public RubberVertices(ReadOnlySpan<Vector3> targets, float mass, float stiffness, float damping)
     {
         Count = targets.Length;

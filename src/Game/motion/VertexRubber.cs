@@ -14,13 +14,7 @@ internal readonly struct VertexRubber
 
     private readonly RubberVertices all;
 
-<<<<<<< HEAD
     internal VertexRubber(RubberVertices all, int indexId)
-=======
-#pragma warning disable IDE1006 // v_target is the data model's name for the rest position.
-    public VertexRubber(Vector3 v_target, float m, float s, float d)
-#pragma warning restore IDE1006
->>>>>>> main
     {
         this.all = all;
         this.indexId = indexId;

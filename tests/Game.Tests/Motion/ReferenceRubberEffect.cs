@@ -1,6 +1,8 @@
 using System.Numerics;
 using Wobblox.Platform;
-using Wobblox;
+
+// Kept as first written, with the data model's names.
+#pragma warning disable IDE1006
 
 namespace Wobblox.Game.Tests.Motion;
 

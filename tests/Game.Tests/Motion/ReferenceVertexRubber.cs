@@ -1,5 +1,8 @@
 using System.Numerics;
 
+// Kept as first written, with the data model's names.
+#pragma warning disable IDE1006
+
 namespace Wobblox.Game.Tests.Motion;
 
 /// <summary>One vertex of <see cref="ReferenceRubberEffect"/>, as first written.</summary>

@@ -40,7 +40,7 @@ public class RubberStepEquivalenceTests
         var rest = shape.Vertices.ToArray();
         var random = new Random(seed);
         int awakeSteps = 0, naps = 0, hold = 0;
-        Action<Transform> move = _ => { };
+        Action<Transform>? move = null;
 
         for (int step = 0; step < steps; step++)
         {
@@ -50,7 +50,7 @@ public class RubberStepEquivalenceTests
                 if (random.Next(8) == 0) SetParameters(random, columnar.Effect, first.Effect);
                 if (random.Next(40) == 0) shape.SetVertices(rest.Select(v => v * (1f + 0.1f * random.NextSingle())).ToArray());
             }
-            move(columnar.Moved);
+            move!(columnar.Moved);
             move(first.Moved);
             bool wasAsleep = columnar.Effect.sleeping;
 
@@ -127,7 +127,7 @@ public class RubberStepEquivalenceTests
         float a = random.NextSingle() * 2f - 1f, b = random.NextSingle() * 2f - 1f;
         Action<Transform> move = random.Next(7) switch
         {
-            0 or 1 => _ => { },
+            0 or 1 => t => t.LocalPosition = t.LocalPosition,
             2 => t => t.LocalPosition += new Vector3(a, 0f, b) * 0.3f,
             3 => t => t.LocalRotation = Quaternion.Normalize(t.LocalRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, a * 0.2f)),
             4 => t => t.LocalRotation = Quaternion.Normalize(Quaternion.CreateFromYawPitchRoll(b * 0.1f, 0f, a * 0.1f) * t.LocalRotation),
