@@ -2,10 +2,11 @@ using Wobblox.Platform;
 
 namespace Wobblox;
 
-/// <summary>The boot scene's last step: moves on to the first playable scene before the first frame.</summary>
+/// <summary>The boot scene's last step: moves on to the scene the host asked to start in; with none the start card stays.</summary>
 public sealed class BootLoader : Component
 {
-    public string nextScene = "";
-
-    protected override void OnStart() => Scenes.Load(nextScene);
+    protected override void OnStart()
+    {
+        if (Scenes.TakeRequestedStartScene() is { } requested) Scenes.Load(requested);
+    }
 }

@@ -47,6 +47,6 @@ public static class ShotCommand
         if (result == HostResult.NoWindow) return io.Fail(HostMessages.NoWindow, ExitCodes.Failure);
         if (result == HostResult.ScreenshotFailed) return io.Fail($"{output}: the screenshot could not be written", ExitCodes.Failure);
         io.Output.WriteLine($"Wrote {output} after {frames} frames of scene '{session.World.Scenes.ActiveScene.Name}'.");
-        return ExitCodes.Success;
+        return session.Finished(io);
     }
 }

@@ -48,7 +48,7 @@ public static class SimCommand
         }
         io.Output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Ran {ran} frame{(ran == 1 ? "" : "s")} of scene '{world.Scenes.ActiveScene.Name}' ({world.Clock.TimeExact:0.###} s of game time)."));
-        return ExitCodes.Success;
+        return session.Finished(io);
     }
 
     /// <summary>Refuses a dump into a folder that is not there before the run rather than after it.</summary>

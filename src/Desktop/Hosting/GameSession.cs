@@ -8,6 +8,9 @@ namespace Wobblox.Desktop;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
+    /// <summary>Frames of no length the boot scene gets to start and load the requested scene (two suffice).</summary>
+    private const int HandOverFrames = 4;
+
     private GameSession(World world, InputScript? script, string contentRoot)
     {
         World = world;
@@ -28,7 +31,9 @@ public sealed class GameSession : IDisposable
             throw new CommandFailure("give --scene NAME or --level FILE, not both", ExitCodes.Usage);
         var script = options.InputFile is null ? null : ReadScript(options.InputFile);
         var content = GameContent.Load(options.ContentDir);
-        string scene = options.LevelFile is null ? StartScene(options.Scene, content.Scenes) : LevelScene.Register(options.LevelFile, content.Scenes);
+        string? requested = options.LevelFile is null ? RequestedScene(options.Scene, content.Scenes) : LevelScene.Register(options.LevelFile, content.Scenes);
+        string? boot = content.Scenes.BuildList.Count > 0 ? content.Scenes.BuildList[0] : null;
+        if (boot is null && requested is null) throw new CommandFailure("the build list is empty; give a scene with --scene NAME");
         string? dataDir = options.DataDir ?? DataDirectory.Default();
         GameComponents.Register();
         var world = new World(new WorldOptions
@@ -45,7 +50,8 @@ public sealed class GameSession : IDisposable
         if (dataDir is null) world.Log.Info("No data directory could be found (XDG_DATA_HOME and HOME are unset); settings are kept in memory only.");
         try
         {
-            world.Scenes.LoadNow(scene);
+            if (boot is null) world.Scenes.LoadNow(requested!);
+            else StartIn(world, boot, requested);
         }
         catch (SceneLoadException e)
         {
@@ -71,14 +77,30 @@ public sealed class GameSession : IDisposable
         }
     }
 
-    private static string StartScene(string? requested, SceneLibrary scenes)
+    private static string? RequestedScene(string? requested, SceneLibrary scenes)
     {
-        if (requested is null)
-        {
-            return scenes.BuildList.Count > 0 ? scenes.BuildList[0] : throw new CommandFailure("the build list is empty; give a scene with --scene NAME");
-        }
-        if (scenes.Contains(requested)) return requested;
+        if (requested is null || scenes.Contains(requested)) return requested;
         throw new CommandFailure($"unknown scene '{requested}' (the build list: {string.Join(", ", scenes.BuildList)})");
+    }
+
+    /// <summary>How a run that went to its end exits: success, or a failure with the first fault's line when the game's code threw on the way.</summary>
+    public int Finished(CommandIO io) => World.Faults.FirstLine is { } line ? io.Fail(line, ExitCodes.Failure) : ExitCodes.Success;
+
+    /// <summary>
+    /// Loads the boot scene. With a requested scene, the boot scene runs its start sequence and
+    /// hands over in frames of no length, so that the run's first frame is the requested scene's;
+    /// a boot scene that does not hand over is left for the requested scene all the same.
+    /// </summary>
+    private static void StartIn(World world, string boot, string? requested)
+    {
+        world.Scenes.LoadNow(boot);
+        if (requested is null || requested == boot) return;
+        world.Scenes.RequestedStartScene = requested;
+        for (int i = 0; i < HandOverFrames && world.Scenes.ActiveScene.Name != requested; i++) world.RunFrame(0f);
+        if (world.Scenes.ActiveScene.Name == requested) return;
+        world.Scenes.RequestedStartScene = null;
+        world.Log.Error($"The boot scene '{boot}' did not move on to '{requested}'; it is loaded directly.");
+        world.Scenes.LoadNow(requested);
     }
 
     public void Dispose() => World.Dispose();

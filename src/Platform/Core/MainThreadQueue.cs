@@ -13,13 +13,18 @@ public sealed class MainThreadQueue
     private const double DueSlack = 1e-9;
 
     private readonly GameClock clock;
+    private readonly HookFaults faults;
     private readonly ConcurrentQueue<Action> posted = new();
     private readonly List<Delayed> delayed = new();
     private readonly List<Delayed> due = new();
     private readonly List<Func<bool>> everyFrame = new();
     private long sequence;
 
-    internal MainThreadQueue(GameClock clock) => this.clock = clock;
+    internal MainThreadQueue(GameClock clock, HookFaults faults)
+    {
+        this.clock = clock;
+        this.faults = faults;
+    }
 
     /// <summary>Runs <paramref name="work"/> in the next frame; safe from any thread.</summary>
     public void Post(Action work) => posted.Enqueue(work);
@@ -34,10 +39,10 @@ public sealed class MainThreadQueue
     internal void Run()
     {
         if (delayed.Count > 0) RunDue();
-        for (int n = posted.Count; n > 0 && posted.TryDequeue(out var work); n--) work();
+        for (int n = posted.Count; n > 0 && posted.TryDequeue(out var work); n--) faults.Run(work, Told);
         for (int i = 0; i < everyFrame.Count; i++)
         {
-            if (!everyFrame[i]()) everyFrame.RemoveAt(i--);
+            if (!KeepsGoing(everyFrame[i])) everyFrame.RemoveAt(i--);
         }
     }
 
@@ -53,8 +58,24 @@ public sealed class MainThreadQueue
         }
         if (due.Count == 0) return;
         due.Sort(EarlierFirst);
-        for (int i = 0; i < due.Count; i++) due[i].Work();
+        for (int i = 0; i < due.Count; i++) faults.Run(due[i].Work, Told);
         due.Clear();
+    }
+
+    private const string Told = "Work handed to the main thread";
+
+    /// <summary>Runs per-frame work; work that throws is dropped.</summary>
+    private bool KeepsGoing(Func<bool> work)
+    {
+        try
+        {
+            return work();
+        }
+        catch (Exception e)
+        {
+            faults.Contain(Told, e);
+            return false;
+        }
     }
 
     private static readonly Comparison<Delayed> EarlierFirst =

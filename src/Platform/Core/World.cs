@@ -19,12 +19,13 @@ public sealed class World : IDisposable
         Settings = new StoredSettings(options.DataDirectory is null ? null : System.IO.Path.Combine(options.DataDirectory, StoredSettings.FileName), Log);
         Random = new GameRandom(options.Seed);
         Assets = options.Assets ?? new AssetLibrary();
+        Faults = new HookFaults(Log);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         Scenes = new SceneLoader(this, options.Scenes ?? new SceneLibrary());
         Physics = new PhysicsWorld();
         Pointer = new PointerDispatcher(this);
-        MainThread = new MainThreadQueue(Clock);
+        MainThread = new MainThreadQueue(Clock, Faults);
         Ads = new SimulatedAdsSdk(this);
     }
 
@@ -39,6 +40,9 @@ public sealed class World : IDisposable
     public PhysicsWorld Physics { get; }
     public PointerDispatcher Pointer { get; }
     public RoutineScheduler Routines { get; }
+
+    /// <summary>Exceptions the game's code threw where the engine called it; each switched its component off.</summary>
+    public HookFaults Faults { get; }
 
     /// <summary>Work handed to the main thread (SDK completions, web replies); run once a frame.</summary>
     public MainThreadQueue MainThread { get; }

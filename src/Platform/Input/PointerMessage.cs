@@ -13,6 +13,14 @@ internal readonly struct PointerMessage(PointerHook hook) : IComponentMessage
 {
     public HookMask Hook => HookMask.Pointer;
 
+    public string HookName => hook switch
+    {
+        PointerHook.Over => nameof(Component.OnPointerOver),
+        PointerHook.Down => nameof(Component.OnPointerDown),
+        PointerHook.Drag => nameof(Component.OnPointerDrag),
+        _ => nameof(Component.OnPointerUp),
+    };
+
     public void Deliver(Component component)
     {
         switch (hook)

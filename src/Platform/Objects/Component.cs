@@ -52,6 +52,9 @@ public abstract class Component
     internal bool EnabledHookRan { get; set; }
     internal HookMask Hooks { get; set; }
 
+    /// <summary>Set once a hook of this component has thrown; it has been switched off and told of.</summary>
+    internal bool Faulted { get; set; }
+
     /// <summary>Switches the component on or off. A switched-off component gets no hooks.</summary>
     public bool Enabled
     {

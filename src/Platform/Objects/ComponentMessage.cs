@@ -4,5 +4,9 @@ namespace Wobblox.Platform;
 internal interface IComponentMessage
 {
     HookMask Hook { get; }
+
+    /// <summary>The hook's name, for a fault it throws.</summary>
+    string HookName { get; }
+
     void Deliver(Component component);
 }

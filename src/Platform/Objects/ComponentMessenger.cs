@@ -10,7 +10,15 @@ internal static class ComponentMessenger
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if ((c.Hooks & message.Hook) != 0 && c.IsActiveAndEnabled) message.Deliver(c);
+            if ((c.Hooks & message.Hook) == 0 || !c.IsActiveAndEnabled) continue;
+            try
+            {
+                message.Deliver(c);
+            }
+            catch (Exception e)
+            {
+                c.World.Faults.Contain(c, message.HookName, e);
+            }
         }
     }
 

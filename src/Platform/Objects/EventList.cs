@@ -22,8 +22,14 @@ public sealed class EventList
         return copy;
     }
 
+    /// <summary>Calls every listener in order; one that throws is contained to its component and the rest still run.</summary>
     public void Invoke()
     {
-        for (int i = 0; i < listeners.Count; i++) listeners[i]();
+        for (int i = 0; i < listeners.Count; i++)
+        {
+            var listener = listeners[i];
+            if (listener.Target is Component owner) owner.World.Faults.Run(listener, "an event listener");
+            else listener();
+        }
     }
 }

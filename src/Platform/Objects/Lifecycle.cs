@@ -51,11 +51,11 @@ internal sealed class Lifecycle
         if ((c.Hooks & HookMask.PhysicsStep) != 0) physicsSteps.Add(c);
         if ((c.Hooks & HookMask.Update) != 0) updates.Add(c);
         if ((c.Hooks & HookMask.LateUpdate) != 0) lateUpdates.Add(c);
-        c.OnCreated();
+        Call(c, Hook.Created);
         if (c.Enabled && !c.IsDestroyed && c.Object.ActiveInHierarchy && !c.EnabledHookRan)
         {
             c.EnabledHookRan = true;
-            c.OnEnabled();
+            Call(c, Hook.Enabled);
         }
     }
 
@@ -74,7 +74,7 @@ internal sealed class Lifecycle
                 else if (c.Enabled && !c.EnabledHookRan)
                 {
                     c.EnabledHookRan = true;
-                    c.OnEnabled();
+                    Call(c, Hook.Enabled);
                 }
             }
             else
@@ -83,7 +83,7 @@ internal sealed class Lifecycle
                 if (c.EnabledHookRan)
                 {
                     c.EnabledHookRan = false;
-                    c.OnDisabled();
+                    Call(c, Hook.Disabled);
                 }
             }
         }
@@ -100,12 +100,12 @@ internal sealed class Lifecycle
         if (c.IsActiveAndEnabled && !c.EnabledHookRan)
         {
             c.EnabledHookRan = true;
-            c.OnEnabled();
+            Call(c, Hook.Enabled);
         }
         else if (!c.Enabled && c.EnabledHookRan)
         {
             c.EnabledHookRan = false;
-            c.OnDisabled();
+            Call(c, Hook.Disabled);
         }
     }
 
@@ -119,7 +119,7 @@ internal sealed class Lifecycle
             if (i < count && !c.IsDestroyed && c.IsActiveAndEnabled)
             {
                 c.Started = true;
-                c.OnStart();
+                Call(c, Hook.Start);
             }
             else if (!c.IsDestroyed)
             {
@@ -129,22 +129,31 @@ internal sealed class Lifecycle
         pendingStart.RemoveRange(write, pendingStart.Count - write);
     }
 
-    private static readonly Action<Component> PhysicsStep = static c => c.OnPhysicsStep();
-    private static readonly Action<Component> Update = static c => c.OnUpdate();
-    private static readonly Action<Component> LateUpdate = static c => c.OnLateUpdate();
-
-    public void RunPhysicsSteps() => Run(physicsSteps, PhysicsStep);
-    public void RunUpdates() => Run(updates, Update);
-    public void RunLateUpdates() => Run(lateUpdates, LateUpdate);
+    public void RunPhysicsSteps() => Run(physicsSteps, Hook.PhysicsStep);
+    public void RunUpdates() => Run(updates, Hook.Update);
+    public void RunLateUpdates() => Run(lateUpdates, Hook.LateUpdate);
 
     /// <summary>Calls a frame hook on every started, active component that has it; those added meanwhile wait for the next call.</summary>
-    private static void Run(List<Component> withHook, Action<Component> hook)
+    private void Run(List<Component> withHook, Hook hook)
     {
         int count = withHook.Count;
         for (int i = 0; i < count; i++)
         {
             var c = withHook[i];
-            if (c.Started && c.IsActiveAndEnabled) hook(c);
+            if (c.Started && c.IsActiveAndEnabled) Call(c, hook);
+        }
+    }
+
+    /// <summary>Runs one hook; what it throws is contained to its component.</summary>
+    private void Call(Component c, Hook hook)
+    {
+        try
+        {
+            hook.Run(c);
+        }
+        catch (Exception e)
+        {
+            world.Faults.Contain(c, hook.Name, e);
         }
     }
 
@@ -208,9 +217,9 @@ internal sealed class Lifecycle
         if (c.EnabledHookRan)
         {
             c.EnabledHookRan = false;
-            c.OnDisabled();
+            Call(c, Hook.Disabled);
         }
-        if (c.Created) c.OnDestroyed();
+        if (c.Created) Call(c, Hook.Destroyed);
         c.IsDestroyed = true;
         world.Routines.StopAll(c);
         world.Routines.CancelTimedCalls(c);

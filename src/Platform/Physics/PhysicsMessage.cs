@@ -5,6 +5,13 @@ internal readonly struct PhysicsMessage(PhysicsEventKind kind, Collider self, Co
 {
     public HookMask Hook => kind == PhysicsEventKind.ContactBegin ? HookMask.Contact : HookMask.Trigger;
 
+    public string HookName => kind switch
+    {
+        PhysicsEventKind.TriggerEnter => nameof(Component.OnTriggerEnter),
+        PhysicsEventKind.TriggerExit => nameof(Component.OnTriggerExit),
+        _ => nameof(Component.OnContactBegin),
+    };
+
     public void Deliver(Component component)
     {
         switch (kind)

@@ -14,8 +14,12 @@ public sealed class Routine : IPendingRequest
     internal Routine(Component owner, IEnumerator steps)
     {
         Owner = owner;
+        Name = HookFaults.Readable(steps.GetType().Name);
         stack.Push(steps);
     }
+
+    /// <summary>The name of the iterator the routine was started with.</summary>
+    public string Name { get; }
 
     public Component Owner { get; }
     public bool Finished { get; private set; }

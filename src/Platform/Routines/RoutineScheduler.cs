@@ -65,7 +65,7 @@ public sealed class RoutineScheduler
                 r.Finish();
                 continue;
             }
-            if (r.AdvancedInFrame != frame && r.IsReady(now)) r.Advance(now, frame);
+            if (r.AdvancedInFrame != frame && r.IsReady(now)) Advance(r, now, frame);
         }
         routines.RemoveAll(static r => r.Finished);
 
@@ -78,10 +78,32 @@ public sealed class RoutineScheduler
                 if (t.Owner.IsDestroyed) { t.Cancelled = true; break; }
                 if (t.Period > 0f) t.Due += t.Period;
                 else t.Cancelled = true;
-                t.Action();
+                try
+                {
+                    t.Action();
+                }
+                catch (Exception e)
+                {
+                    t.Cancelled = true;
+                    world.Faults.Contain(t.Owner, $"{HookFaults.Readable(t.Action.Method.Name)} (timed call)", e);
+                }
             }
         }
         timedCalls.RemoveAll(static t => t.Cancelled);
+    }
+
+    /// <summary>Runs a routine's next step; a step that throws ends the routine and switches its component off.</summary>
+    private void Advance(Routine r, double now, long frame)
+    {
+        try
+        {
+            r.Advance(now, frame);
+        }
+        catch (Exception e)
+        {
+            r.Finish();
+            world.Faults.Contain(r.Owner, $"{r.Name} (routine)", e);
+        }
     }
 
     private sealed class TimedCall(Component owner, Action action, double due, float period)

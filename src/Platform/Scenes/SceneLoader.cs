@@ -29,6 +29,20 @@ public sealed class SceneLoader
     /// <summary>The kept scene first, then the active scene.</summary>
     public IReadOnlyList<Scene> LoadedScenes => loaded;
 
+    /// <summary>
+    /// The scene the host was asked to start in (a scene or level named on the command line), or
+    /// none. The boot scene runs as always and its last step loads this one in place of its own.
+    /// </summary>
+    public string? RequestedStartScene { get; set; }
+
+    /// <summary>The requested start scene, once: later calls answer none.</summary>
+    public string? TakeRequestedStartScene()
+    {
+        var scene = RequestedStartScene;
+        RequestedStartScene = null;
+        return scene;
+    }
+
     public void Load(string name)
     {
         if (!Library.Contains(name))

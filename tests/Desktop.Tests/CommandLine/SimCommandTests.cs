@@ -32,18 +32,21 @@ public sealed class SimCommandTests : IDisposable
         var (code, output, errors) = Run("sim", "--scene", "demo", "--frames", "10", "--dump", In("out.json"), "--data-dir", In("data"));
 
         Assert.Equal(0, code);
-        Assert.Equal("", errors);
+        Assert.DoesNotContain("wobblox:", errors);
         Assert.Contains("Ran 10 frames of scene 'demo'", output);
         using var dump = JsonDocument.Parse(File.ReadAllText(In("out.json")));
         var root = dump.RootElement;
         Assert.Equal("demo", root.GetProperty("scene").GetString());
         Assert.Equal(BuildIndexOf("demo"), root.GetProperty("buildIndex").GetInt32());
-        Assert.Equal(10, root.GetProperty("frame").GetInt32());
+        // The boot scene starts and hands over in two frames of no length before the ten.
+        Assert.Equal(12, root.GetProperty("frame").GetInt32());
         Assert.Equal(10 / 60.0, root.GetProperty("time").GetDouble(), 5);
         var objects = root.GetProperty("objects").EnumerateArray().ToList();
         var paths = objects.Select(o => o.GetProperty("path").GetString()).ToList();
-        // Depth first: each object is followed by its children before its next sibling.
-        Assert.Equal(["Main Camera", "Sun", "Floor", "Cubes", "Cubes/Red", "Cubes/Blue", "Cubes/Yellow", "Cubes/Yellow/Hat", "Wall"], paths.Take(9));
+        // What the boot scene keeps comes first; then depth first: each object is followed by its children before its next sibling.
+        Assert.Equal("AdsController", paths[0]);
+        Assert.Equal(["Main Camera", "Sun", "Floor", "Cubes", "Cubes/Red", "Cubes/Blue", "Cubes/Yellow", "Cubes/Yellow/Hat", "Wall"],
+            paths.SkipWhile(p => p != "Main Camera").Take(9));
         var hat = objects[paths.IndexOf("Cubes/Yellow/Hat")];
         Assert.True(hat.GetProperty("active").GetBoolean());
         Assert.Equal("Untagged", hat.GetProperty("tag").GetString());
@@ -55,6 +58,37 @@ public sealed class SimCommandTests : IDisposable
         Assert.Equal(JsonValueKind.Object, root.GetProperty("settings").ValueKind);
         Assert.Equal(JsonValueKind.Array, root.GetProperty("log").ValueKind);
         Assert.True(File.Exists(Path.Combine(In("data"), "wobblox.log")));
+    }
+
+    [Fact]
+    public void Components_missing_what_they_need_are_switched_off_and_the_run_ends_in_exit_1_with_the_first_fault()
+    {
+        // A level that another test ran leaves its cube manager published; this scene has none.
+        CubeManager.Instance = null!;
+        Directory.CreateDirectory(In("content/scenes"));
+        File.WriteAllText(In("content/build.json"), """{ "scenes": ["broken"] }""");
+        File.WriteAllText(In("content/scenes/broken.json"), """
+            { "objects": [
+              { "name": "Main Camera", "tag": "MainCamera", "components": [ { "type": "Camera" }, { "type": "JellyDecal" } ] },
+              { "name": "Cube", "components": [ { "type": "CubeController" } ] },
+              { "name": "Manager", "components": [ { "type": "GameManager" } ] } ] }
+            """);
+
+        var (code, output, errors) = Run("sim", "--content", In("content"), "--frames", "30", "--dump", In("out.json"), "--data-dir", In("data"), "--offline");
+
+        Assert.Equal(1, code);
+        Assert.Contains("Ran 30 frames of scene 'broken'", output);
+        string[] faults =
+        [
+            "JellyDecal.OnStart on 'Main Camera' (scene 'broken') failed and is switched off: NullReferenceException: Object reference not set to an instance of an object.",
+            "CubeController.OnStart on 'Cube' (scene 'broken') failed and is switched off: NullReferenceException: Object reference not set to an instance of an object.",
+            "GameManager.OnStart on 'Manager' (scene 'broken') failed and is switched off: NullReferenceException: Object reference not set to an instance of an object.",
+        ];
+        Assert.Equal([.. faults, CommandIO.Prefix + faults[0]], Lines(errors).Where(l => l.Contains("switched off")));
+        Assert.Equal(CommandIO.Prefix + faults[0], Lines(errors)[^1]);
+        using var dump = JsonDocument.Parse(File.ReadAllText(In("out.json")));
+        Assert.Equal(30, dump.RootElement.GetProperty("frame").GetInt32());
+        Assert.Equal(faults, dump.RootElement.GetProperty("log").EnumerateArray().Select(l => l.GetString()).Where(l => l!.Contains("switched off")));
     }
 
     [Fact]
@@ -76,7 +110,7 @@ public sealed class SimCommandTests : IDisposable
         Assert.Equal(0, code2);
         using var broken = JsonDocument.Parse(File.ReadAllText(In("b.json")));
         Assert.Empty(broken.RootElement.GetProperty("settings").EnumerateObject());
-        string line = Assert.Single(broken.RootElement.GetProperty("log").EnumerateArray()).GetString()!;
+        string line = Assert.Single(broken.RootElement.GetProperty("log").EnumerateArray(), l => l.GetString()!.StartsWith("Settings file ")).GetString()!;
         Assert.Contains("moved aside", line);
         Assert.Contains(line, errors);
     }
@@ -96,7 +130,7 @@ public sealed class SimCommandTests : IDisposable
     {
         File.WriteAllText(In("named.txt"), "tap @Title\nsweep @Cubes 0.5\n");
         var (code, output, errors) = Run("sim", "--scene", "demo", "--frames", "5", "--dt", "0.05", "--input", In("named.txt"), "--data-dir", In("data"));
-        Assert.Equal("", errors);
+        Assert.DoesNotContain("wobblox:", errors);
         Assert.Equal(0, code);
         // tap 2 + sweep over three cubes: down 1 + two legs of 0.25 s, 5 frames each + lift 1
         Assert.Contains("Ran 14 frames of scene 'demo'", output);
@@ -104,7 +138,7 @@ public sealed class SimCommandTests : IDisposable
         File.WriteAllText(In("lost.txt"), "tap @Cubes/Red\n# a path runs from the root\ndrag @Hat @Yellow/Hat 0.5\n");
         (code, output, errors) = Run("sim", "--scene", "demo", "--input", In("lost.txt"), "--dump", In("out.json"), "--data-dir", In("data"));
         Assert.Equal(1, code);
-        Assert.Equal($"wobblox: {In("lost.txt")}:3: no active object '@Yellow/Hat'", Assert.Single(Lines(errors)));
+        Assert.Equal($"wobblox: {In("lost.txt")}:3: no active object '@Yellow/Hat'", Assert.Single(Lines(errors), l => l.StartsWith("wobblox:")));
         Assert.DoesNotContain("Ran", output);
         Assert.False(File.Exists(In("out.json")));
     }

@@ -22,4 +22,13 @@ public sealed class GameContentTests
         Assert.True(world.FindAll<BoxCollider>().Length >= 3);
         Assert.All(world.FindAll<MeshRenderer>(), r => Assert.NotNull(r.sharedMaterial));
     }
+
+    [Fact]
+    public void The_build_list_is_boot_home_the_puzzle_levels_in_file_order_then_the_demo()
+    {
+        var content = GameContent.Load(null);
+        var puzzles = LevelFolder.Files(Path.Combine(content.Root, PuzzleLevels.FolderName)).Select(f => Path.GetFileNameWithoutExtension(f)!);
+
+        Assert.Equal(["boot", "home", .. puzzles, "demo"], content.Scenes.BuildList);
+    }
 }

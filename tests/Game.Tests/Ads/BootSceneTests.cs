@@ -2,7 +2,7 @@ using Wobblox.Platform;
 
 namespace Wobblox.Game.Tests.Ads;
 
-/// <summary>The real boot scene: build index 0, the ads controller and the music kept, then the first playable scene.</summary>
+/// <summary>The real boot scene: build index 0, the ads controller and the music kept, the start card and its Play button.</summary>
 public sealed class BootSceneTests : IDisposable
 {
     private readonly World world;
@@ -24,22 +24,32 @@ public sealed class BootSceneTests : IDisposable
     }
 
     [Fact]
-    public void Boot_starts_the_controller_keeps_it_and_the_music_and_moves_on()
+    public void Boot_starts_the_controller_waits_on_the_start_card_and_play_opens_build_index_2_in_the_background()
     {
         Assert.Equal("boot", world.Scenes.Library.BuildList[0]);
         world.Scenes.LoadNow("boot");
         var controller = AdsController.instance!;
-        world.RunFrame(1f / 60f);
-        world.RunFrame(1f / 60f);
+        HeadlessRunner.Run(world, 120, 1f / 60f);
 
-        // The first playable scene follows the boot scene in the build list.
-        Assert.Equal(world.Scenes.Library.BuildList[1], world.Scenes.ActiveScene.Name);
+        Assert.Equal("boot", world.Scenes.ActiveScene.Name);
+        Assert.True(world.FindObject("StartCard/PlayButton")!.ActiveInHierarchy);
+        Assert.Equal("WOBBLOX", world.FindObject("StartCard/Title")!.GetComponent<UiText>()!.text);
+
+        // The tap is a click in its second frame; the background load lands two frames later.
+        HeadlessRunner.Run(world, 0, 1f / 60f, InputScriptParser.Parse("tap @PlayButton", "play.txt"));
+        world.RunFrame(1f / 60f);
+        Assert.Equal("boot", world.Scenes.ActiveScene.Name);
+        world.RunFrame(1f / 60f);
+        Assert.Equal(2, world.Scenes.ActiveScene.BuildIndex);
+        Assert.Equal(world.Scenes.Library.BuildList[2], world.Scenes.ActiveScene.Name);
+
         Assert.Same(controller, world.FindFirst<AdsController>());
         Assert.False(controller._TestADs);
         Assert.Equal("wobblox-live/1100452931", sdk.LoadsOf(AdKind.Interstitial)[0].UnitId);
         var music = world.FindFirst<Sound>()!.GetComponent<AudioSource>()!;
         Assert.True(music.loop && music.IsPlaying);
         Assert.Null(world.FindObject("Boot"));
+        Assert.Null(world.FindObject("StartCard"));
     }
 
     [Fact]

@@ -1,0 +1,44 @@
+using System.Globalization;
+using System.Text;
+
+namespace Wobblox.Platform;
+
+/// <summary>Makes outside text safe to echo into a one-line message: control characters are written as escapes.</summary>
+public static class TextEscape
+{
+    /// <summary>The text with each control character (line breaks and tabs included) written as \n, \r, \t or \uXXXX.</summary>
+    public static string ControlCharacters(string text)
+    {
+        int first = IndexOfControl(text);
+        if (first < 0) return text;
+        var sb = new StringBuilder(text.Length + 16);
+        sb.Append(text, 0, first);
+        for (int i = first; i < text.Length; i++)
+        {
+            char c = text[i];
+            switch (c)
+            {
+                case '\n': sb.Append("\\n"); break;
+                case '\r': sb.Append("\\r"); break;
+                case '\t': sb.Append("\\t"); break;
+                default:
+                    if (IsControl(c)) sb.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+                    else sb.Append(c);
+                    break;
+            }
+        }
+        return sb.ToString();
+    }
+
+    private static int IndexOfControl(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (IsControl(text[i])) return i;
+        }
+        return -1;
+    }
+
+    /// <summary>C0 and C1 controls, DEL, the line and paragraph separators, and the marks that turn the direction of text.</summary>
+    private static bool IsControl(char c) => char.IsControl(c) || c is '\u2028' or '\u2029' or (>= '\u202a' and <= '\u202e') or (>= '\u2066' and <= '\u2069');
+}
