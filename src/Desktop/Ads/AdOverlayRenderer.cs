@@ -6,14 +6,14 @@ namespace Wobblox.Desktop;
 
 /// <summary>
 /// Draws what the simulated ads SDK shows over the game: banners at their places, the open
-/// full-screen test ad with its close button, and the ad inspector. Texts are encoded once and kept.
+/// full-screen test ad on an opaque backdrop with its close button, and the ad inspector. Texts are encoded once and kept.
 /// </summary>
 internal sealed unsafe class AdOverlayRenderer
 {
     private const float TextUnits = 14f;
     private const float TitleUnits = 24f;
 
-    private static readonly Color Backdrop = new(10, 12, 20, 235);
+    private static readonly Color Backdrop = new(10, 12, 20, 255);
     private static readonly Color Card = new(245, 246, 250, 255);
     private static readonly Color Ink = new(30, 32, 40, 255);
     private static readonly Color Muted = new(110, 114, 126, 255);

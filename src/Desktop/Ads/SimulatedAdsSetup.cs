@@ -12,10 +12,15 @@ public static class SimulatedAdsSetup
     public const string SettingsFile = "ads.json";
     public const float HeadlessAutoCloseSeconds = 2f;
 
+    /// <summary>Gives <paramref name="world"/> a simulated SDK set up from the content's ads file.</summary>
+    /// <param name="world">The world the SDK serves.</param>
+    /// <param name="contentRoot">The content folder holding the ads file.</param>
+    /// <param name="offline">Play as if the machine had no network.</param>
+    /// <param name="windowed">Whether a window and a player are there.</param>
     /// <param name="seed">The run's seed; it varies the fill draws of the file's seed.</param>
     public static SimulatedAdsSdk Install(World world, string contentRoot, bool offline, bool windowed, int seed)
     {
-        var latency = windowed ? SimulatedLatency.WorkerThread : SimulatedLatency.GameTime;
+        var latency = windowed ? SimulatedLatency.WorkerThread : SimulatedLatency.HostTime;
         var settings = AdsSimulationSettings.FromFile(System.IO.Path.Combine(contentRoot, SettingsFile), world.Log);
         settings.Seed = unchecked(settings.Seed * 31 + seed);
         var reachability = new MachineReachability(offline);

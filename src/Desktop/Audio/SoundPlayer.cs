@@ -5,7 +5,8 @@ namespace Wobblox.Desktop;
 
 /// <summary>
 /// Sends the audio sources to the sound device: one-shot clips as sounds, looping clips as
-/// streams. Without a device it says so once in the log and does nothing.
+/// streams, all held while the game is paused. Without a device it says so once in the log and
+/// does nothing.
 /// </summary>
 internal sealed class SoundPlayer : IDisposable
 {
@@ -16,6 +17,7 @@ internal sealed class SoundPlayer : IDisposable
     private readonly Dictionary<string, Raylib_cs.Sound> sounds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, LoopingClip> loops = new(StringComparer.Ordinal);
     private readonly bool ready;
+    private bool paused;
 
     public SoundPlayer(AssetLibrary assets, GameLog log)
     {
@@ -32,6 +34,8 @@ internal sealed class SoundPlayer : IDisposable
     public void Update(World world)
     {
         if (!ready) return;
+        if (world.Clock.Paused != paused) SetPaused(world.Clock.Paused);
+        if (paused) return;
         long frame = world.Clock.FrameCount;
         sweeper.Sweep(frame);
         sources.Clear();
@@ -45,6 +49,18 @@ internal sealed class SoundPlayer : IDisposable
             else if (started) PlayOnce(s);
         }
         foreach (var loop in loops.Values) loop.Update(frame);
+    }
+
+    /// <summary>While the game is paused (a full-screen ad covers it) every stream and sound holds where it is.</summary>
+    private void SetPaused(bool value)
+    {
+        paused = value;
+        foreach (var loop in loops.Values) loop.SetPaused(value);
+        foreach (var sound in sounds.Values)
+        {
+            if (value) Raylib.PauseSound(sound);
+            else Raylib.ResumeSound(sound);
+        }
     }
 
     private void PlayOnce(AudioSource s)
@@ -101,6 +117,13 @@ internal sealed class SoundPlayer : IDisposable
                 Raylib.PlayMusicStream(music);
                 playing = true;
             }
+        }
+
+        public void SetPaused(bool value)
+        {
+            if (!playing) return;
+            if (value) Raylib.PauseMusicStream(music);
+            else Raylib.ResumeMusicStream(music);
         }
 
         public void Update(long frame)

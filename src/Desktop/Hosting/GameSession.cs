@@ -24,6 +24,8 @@ public sealed class GameSession : IDisposable
     public string ContentRoot { get; }
     public InputScript? Script { get; }
 
+    /// <param name="options">The command line's choices: content, scene or level, data folder, seed, input script.</param>
+    /// <param name="io">Where the log and failures are written.</param>
     /// <param name="windowed">Whether a window and a player are there (the simulated ads SDK works differently headless).</param>
     public static GameSession Start(GameOptions options, CommandIO io, bool windowed = false)
     {

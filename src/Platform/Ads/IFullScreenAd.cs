@@ -1,9 +1,9 @@
 namespace Wobblox.Platform;
 
 /// <summary>
-/// A loaded full-screen ad. It can be shown once; after it was shown, or destroyed, it cannot be
-/// shown again and a show does nothing. Its events arrive on the main thread once main-thread
-/// delivery is on (<see cref="IAdsSdk.DeliverOnMainThread"/>).
+/// A loaded full-screen ad. It can be shown once: a later show raises <see cref="FailedToShow"/>
+/// ("The ad has already been shown."), and a destroyed ad shows nothing. Its events arrive on
+/// the main thread once main-thread delivery is on (<see cref="IAdsSdk.DeliverOnMainThread"/>).
 /// </summary>
 public interface IFullScreenAd
 {

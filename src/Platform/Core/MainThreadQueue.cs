@@ -6,7 +6,8 @@ namespace Wobblox.Platform;
 /// Work handed to the main thread: SDK completions, web replies, anything finished elsewhere.
 /// Any thread may <see cref="Post"/>; main-thread code may also ask for work after a delay
 /// (<see cref="PostAfter"/>) or on every frame (<see cref="EveryFrame"/>). The frame loop runs it
-/// all at one point of each frame, between input and the per-frame hooks.
+/// all at one point of each frame, between input and the per-frame hooks. Delays count the host's
+/// time, which goes on while the game is paused.
 /// </summary>
 public sealed class MainThreadQueue
 {
@@ -29,8 +30,8 @@ public sealed class MainThreadQueue
     /// <summary>Runs <paramref name="work"/> in the next frame; safe from any thread.</summary>
     public void Post(Action work) => posted.Enqueue(work);
 
-    /// <summary>Runs <paramref name="work"/> in the first frame at least <paramref name="seconds"/> from now. Main thread only.</summary>
-    public void PostAfter(double seconds, Action work) => delayed.Add(new Delayed(clock.TimeExact + seconds, sequence++, work));
+    /// <summary>Runs <paramref name="work"/> in the first frame at least <paramref name="seconds"/> of the host's time from now. Main thread only.</summary>
+    public void PostAfter(double seconds, Action work) => delayed.Add(new Delayed(clock.HostTime + seconds, sequence++, work));
 
     /// <summary>Runs <paramref name="work"/> once a frame, after the posted work, until it returns false. Main thread only.</summary>
     public void EveryFrame(Func<bool> work) => everyFrame.Add(work);
@@ -48,7 +49,7 @@ public sealed class MainThreadQueue
 
     private void RunDue()
     {
-        double now = clock.TimeExact + DueSlack;
+        double now = clock.HostTime + DueSlack;
         due.Clear();
         for (int i = delayed.Count - 1; i >= 0; i--)
         {

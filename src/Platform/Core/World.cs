@@ -14,8 +14,8 @@ public sealed class World : IDisposable
         options ??= new WorldOptions();
         Clock = new GameClock(options.StartLocalTime);
         Log = new GameLog(options.DataDirectory is null ? null : System.IO.Path.Combine(options.DataDirectory, GameLog.FileName),
-            options.LogToConsole ? options.LogOutput ?? Console.Out : null,
-            options.LogToConsole ? options.LogErrors ?? Console.Error : null);
+            options.LogToConsole ? options.LogOutput ?? GameLog.ConsoleOutput : null,
+            options.LogToConsole ? options.LogErrors ?? GameLog.ConsoleErrors : null);
         Settings = new StoredSettings(options.DataDirectory is null ? null : System.IO.Path.Combine(options.DataDirectory, StoredSettings.FileName), Log);
         Random = new GameRandom(options.Seed);
         Assets = options.Assets ?? new AssetLibrary();
@@ -70,8 +70,8 @@ public sealed class World : IDisposable
         // 2. Before the first frame.
         Lifecycle.RunStarts();
 
-        // 3. Fixed physics steps.
-        physicsAccumulator += dt;
+        // 3. Fixed physics steps (none while the clock is paused).
+        physicsAccumulator += Clock.FrameDeltaTime;
         float step = Clock.FixedDeltaTime;
         int steps = 0;
         while (physicsAccumulator >= step - 1e-6f && steps < MaxPhysicsStepsPerFrame)
@@ -92,7 +92,7 @@ public sealed class World : IDisposable
         // 5. Work handed to the main thread, per-frame hooks, then routines and timed calls.
         MainThread.Run();
         Lifecycle.RunUpdates();
-        Routines.Resume();
+        if (!Clock.Paused) Routines.Resume();
 
         // 6. Late per frame.
         Lifecycle.RunLateUpdates();

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Wobblox.Desktop;
 using Wobblox.Platform;
 
 namespace Wobblox.Desktop.Tests.Hosting;
@@ -79,6 +78,7 @@ public sealed class GameSessionStartTests : IDisposable
         }
 
         Settle();
+        BannerAdsManager.instance!.RequestBannerAd();
         AdsController.instance!.ShowInterstitialAd();
         Settle();
         sdk.Overlay!.Close();

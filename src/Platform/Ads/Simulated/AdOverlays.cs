@@ -4,7 +4,8 @@ namespace Wobblox.Platform;
 
 /// <summary>
 /// What the simulated SDK puts over the game: at most one full-screen ad or the ad inspector at a
-/// time. While one is open the game gets no input; the overlay counts down, may close itself, and
+/// time. While one is open the game is paused and gets no input; the overlay counts down in the
+/// host's time, may close itself, and
 /// takes the pointer each frame: a press and release on the close button closes it, a tap elsewhere
 /// is a click on the ad.
 /// </summary>
@@ -55,20 +56,25 @@ internal sealed class AdOverlays
     private void Opened()
     {
         world.Input.Suppressed = true;
+        world.Clock.Paused = true;
         pointer = new OverlayPointer(world.Input.RawPointerDown);
         if (ticking) return;
         ticking = true;
         world.MainThread.EveryFrame(Frame);
     }
 
-    private void Closed() => world.Input.Suppressed = IsOpen;
+    private void Closed()
+    {
+        world.Input.Suppressed = IsOpen;
+        world.Clock.Paused = IsOpen;
+    }
 
     /// <summary>Once a frame while something is open: the countdown, the self-closing, the pointer.</summary>
     private bool Frame()
     {
         if (Overlay is { } overlay)
         {
-            overlay.Advance(world.Clock.FrameDeltaTime);
+            overlay.Advance(world.Clock.HostDeltaTime);
             if (overlay.OpenFor >= AutoCloseAfter) overlay.Close();
         }
         if (IsOpen) TakePointer();

@@ -25,13 +25,13 @@ public sealed class FullScreenAdOverlay
     public string UnitId => Ad.UnitId;
     public bool Rewarded { get; }
 
-    /// <summary>Seconds of play left before the close button works.</summary>
+    /// <summary>Seconds of the host's time left before the close button works.</summary>
     public float Countdown { get; private set; }
     public bool CloseEnabled { get; private set; }
     public bool RewardGranted { get; private set; }
     public bool ClickRecorded { get; private set; }
 
-    /// <summary>Seconds of game time since the ad opened.</summary>
+    /// <summary>Seconds of the host's time since the ad opened (the game stands still meanwhile).</summary>
     public float OpenFor { get; private set; }
 
     internal void Advance(float dt)

@@ -7,8 +7,11 @@ namespace Wobblox.Platform;
 /// makes the ad objects and ties the three together.
 /// <para>Completions and ad events run where a real SDK would run them: on the worker that
 /// produced them until <see cref="DeliverOnMainThread"/> is switched on, then through the world's
-/// main-thread queue. With <see cref="SimulatedLatency.GameTime"/> there is no worker: the queue
+/// main-thread queue. With <see cref="SimulatedLatency.HostTime"/> there is no worker: the queue
 /// runs each completion when its latency has passed.</para>
+/// <para>While a full-screen overlay is open the game is paused, as a phone app is under a
+/// full-screen ad: its clock, physics, routines and timed calls stand still until the overlay closes.
+/// Latency, countdowns and self-closing count the host's time; caps count game time.</para>
 /// </summary>
 public sealed class SimulatedAdsSdk : IAdsSdk
 {
@@ -20,7 +23,7 @@ public sealed class SimulatedAdsSdk : IAdsSdk
     private readonly List<SimulatedBannerView> banners = new();
 
     public SimulatedAdsSdk(World world, AdsSimulationSettings? settings = null,
-        SimulatedLatency latency = SimulatedLatency.GameTime, Func<NetworkReachability>? reachability = null)
+        SimulatedLatency latency = SimulatedLatency.HostTime, Func<NetworkReachability>? reachability = null)
     {
         decisions = new AdLoadDecisions(world.Clock, settings ?? new AdsSimulationSettings(), reachability ?? (() => NetworkReachability.LocalArea));
         delivery = new AdDelivery(world.MainThread, latency);

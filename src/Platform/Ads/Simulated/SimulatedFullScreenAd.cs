@@ -39,18 +39,28 @@ public abstract class SimulatedFullScreenAd : IFullScreenAd
 
     internal void MarkLoaded() => loaded = true;
 
-    /// <summary>Shows the ad unless it was shown or destroyed; another open overlay makes the show fail.</summary>
+    /// <summary>
+    /// Shows the ad. A show of an ad already shown, or while another overlay is open, fails with
+    /// its reason; a destroyed ad shows nothing.
+    /// </summary>
     private protected void Present(Action<Reward>? onReward)
     {
+        if (shown)
+        {
+            FailToShow("The ad has already been shown.");
+            return;
+        }
         if (!CanShowAd()) return;
         if (sdk.IsOverlayOpen)
         {
-            sdk.Raise(() => FailedToShow?.Invoke(new AdError("Another full-screen ad is already showing.")));
+            FailToShow("Another full-screen ad is already showing.");
             return;
         }
         shown = true;
         sdk.Open(this, onReward);
     }
+
+    private void FailToShow(string message) => sdk.Raise(() => FailedToShow?.Invoke(new AdError(message)));
 
     internal void RaiseOpened() => Opened?.Invoke();
     internal void RaiseClosed() => Closed?.Invoke();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wobblox.Platform;
 
 namespace Wobblox.Platform.Tests.Ads.Simulated;
 
@@ -14,7 +13,7 @@ public sealed class SimulatedAdsSdkTests : IDisposable
     public SimulatedAdsSdkTests()
     {
         var settings = new AdsSimulationSettings { Default = new AdUnitProfile(Fill: 1.0, Latency: 1.0, Countdown: 2.0) };
-        sdk = new SimulatedAdsSdk(world, settings, SimulatedLatency.GameTime, () => reach);
+        sdk = new SimulatedAdsSdk(world, settings, SimulatedLatency.HostTime, () => reach);
         world.Ads = sdk;
     }
 
@@ -174,22 +173,25 @@ public sealed class SimulatedAdsSdkTests : IDisposable
     }
 
     [Fact]
-    public void An_ad_that_was_shown_or_destroyed_cannot_be_shown_again()
+    public void A_shown_ad_shown_again_fails_to_show_and_a_destroyed_one_shows_nothing()
     {
         var shown = LoadedInterstitial();
         var destroyed = LoadedInterstitial();
         shown.Show();
         sdk.Overlay!.Close();
         var shownEvents = Record(shown);
+        var destroyedEvents = Record(destroyed);
 
         shown.Show();
         destroyed.Destroy();
         destroyed.Show();
+        Frames(1);
 
         Assert.False(shown.CanShowAd());
         Assert.False(destroyed.CanShowAd());
         Assert.Null(sdk.Overlay);
-        Assert.Empty(shownEvents);
+        Assert.Equal(["failed The ad has already been shown."], shownEvents);
+        Assert.Empty(destroyedEvents);
     }
 
     [Fact]
