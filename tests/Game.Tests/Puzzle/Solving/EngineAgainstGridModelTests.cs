@@ -14,10 +14,8 @@ public class EngineAgainstGridModelTests
     private static readonly Gen<Swipe[]> LongPlay = Gen.Enum<Swipe>().Array[1, 20];
     private static readonly Gen<Swipe[]> ShortPlay = Gen.Enum<Swipe>().Array[1, 10];
 
-    public static TheoryData<string> ShippedLevels => [.. PuzzleWorld.ShippedMapFiles.Select(f => Path.GetFileName(f))];
-
     [Theory]
-    [MemberData(nameof(ShippedLevels))]
+    [MemberData(nameof(PuzzleWorld.ShippedLevels), MemberType = typeof(PuzzleWorld))]
     public void Random_play_over_a_shipped_level_follows_the_grid_model(string file)
     {
         string text = PuzzleWorld.ShippedMap(file);
