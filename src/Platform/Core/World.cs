@@ -27,6 +27,9 @@ public sealed class World : IDisposable
         Pointer = new PointerDispatcher(this);
         MainThread = new MainThreadQueue(Clock, Faults);
         Ads = new SimulatedAdsSdk(this);
+        Platform = options.Platform;
+        Web = new WebRequests(MainThread.Post, options.WebLimits, options.PinnedLoopbackCertificate);
+        Links = new LinkOpener(Log);
     }
 
     public GameClock Clock { get; }
@@ -40,6 +43,9 @@ public sealed class World : IDisposable
     public PhysicsWorld Physics { get; }
     public PointerDispatcher Pointer { get; }
     public RoutineScheduler Routines { get; }
+    public GamePlatform Platform { get; }
+    public WebRequests Web { get; }
+    public LinkOpener Links { get; }
 
     /// <summary>Exceptions the game's code threw where the engine called it; each switched its component off.</summary>
     public HookFaults Faults { get; }
@@ -160,5 +166,9 @@ public sealed class World : IDisposable
         return null;
     }
 
-    public void Dispose() => Log.Dispose();
+    public void Dispose()
+    {
+        Web.Dispose();
+        Log.Dispose();
+    }
 }

@@ -16,6 +16,17 @@ public sealed class LevelFolderTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
+    /// <summary>The scene besides the maps that the last map's `next` names.</summary>
+    private static SceneLibrary Scenes
+    {
+        get
+        {
+            var scenes = new SceneLibrary();
+            scenes.Register(JsonSceneSource.FromText("""{ "objects": [] }""", "home.json", "home"));
+            return scenes;
+        }
+    }
+
     private string Map(string name) => Path.Combine(folder, name + ".txt");
 
     /// <summary>Puts <paramref name="text"/> in place of the character at a line and column (from 1) of a map.</summary>
@@ -40,25 +51,25 @@ public sealed class LevelFolderTests : IDisposable
     {
         Spoil("05-slide-maze", line, column, text);
 
-        var fault = Assert.Throws<MapFault>(() => LevelFolder.Read(folder, new SceneLibrary()));
+        var fault = Assert.Throws<MapFault>(() => LevelFolder.Read(folder, Scenes));
         Assert.Equal((Map("05-slide-maze"), line, column), (fault.File, fault.Line, fault.Column));
         Assert.StartsWith(problem, fault.Problem);
 
         // Checked one by one, the map before it still passes.
-        var sceneExists = LevelFolder.SceneNames(LevelFolder.Files(folder), new SceneLibrary());
+        var sceneExists = LevelFolder.SceneNames(LevelFolder.Files(folder), Scenes);
         Assert.Equal("05-slide-maze", MapParser.Parse(LevelFolder.ReadText(Map("04-first-slide")), Map("04-first-slide"), sceneExists).Next);
     }
 
     [Fact]
     public void The_shipped_maps_read_whole_and_a_file_too_large_to_be_a_map_is_refused_unread()
     {
-        Assert.Equal(24, LevelFolder.Read(folder, new SceneLibrary()).Count);
+        Assert.Equal(24, LevelFolder.Read(folder, Scenes).Count);
 
         using (var big = File.Create(Map("25-huge")))
         {
             big.SetLength(LevelFolder.MaxFileBytes + 1);
         }
-        var fault = Assert.Throws<MapFault>(() => LevelFolder.Read(folder, new SceneLibrary()));
+        var fault = Assert.Throws<MapFault>(() => LevelFolder.Read(folder, Scenes));
         Assert.Equal($"{Map("25-huge")}:1:1: the file is larger than {LevelFolder.MaxFileBytes} bytes", fault.Message);
     }
 }
