@@ -67,4 +67,18 @@ public sealed class StartCardPromoTests : IDisposable
         Play("tap @PlayButton\nwait 0.1\n");
         Assert.Equal(2, world.Scenes.ActiveScene.BuildIndex);
     }
+
+    [Fact]
+    public void Passing_through_to_a_requested_scene_the_card_fetches_nothing()
+    {
+        site.Write("promo.json", site.Document());
+        Pop.jsonUrl = site.Url("promo.json");
+        world.Scenes.RequestedStartScene = "demo";
+
+        HeadlessRunner.Run(world, 3, 1f / 60f);
+
+        Assert.Equal("demo", world.Scenes.ActiveScene.Name);
+        Assert.Empty(site.Requests);
+        Assert.DoesNotContain("Start Dowl", PromoSite.Info(world));
+    }
 }
