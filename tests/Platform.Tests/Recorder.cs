@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Wobblox.Platform;
 
 namespace Wobblox.Platform.Tests;
 

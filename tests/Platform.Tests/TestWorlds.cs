@@ -1,5 +1,3 @@
-using Wobblox.Platform;
-
 namespace Wobblox.Platform.Tests;
 
 /// <summary>Worlds for tests: scenes given as scene-file text, the test components registered.</summary>

@@ -6,23 +6,16 @@ namespace Wobblox.Bench;
 /// <summary>Keeps a routine that waits a frame at a time and a repeating timed call going: the steady load of waiting game code.</summary>
 public sealed class Pulser : Component
 {
-    private int frames;
-    private int pulses;
-
     protected internal override void OnStart()
     {
         StartRoutine(EveryFrame());
         InvokeRepeating(Pulse, 0.1f, 0.1f);
     }
 
-    private void Pulse() => pulses++;
+    private void Pulse() { }
 
     private IEnumerator EveryFrame()
     {
-        while (true)
-        {
-            frames++;
-            yield return null;
-        }
+        while (true) yield return null;
     }
 }

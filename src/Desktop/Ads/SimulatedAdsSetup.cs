@@ -12,6 +12,11 @@ public static class SimulatedAdsSetup
     public const string SettingsFile = "ads.json";
     public const float HeadlessAutoCloseSeconds = 2f;
 
+    /// <summary>Gives <paramref name="world"/> a simulated SDK set up from the content's ads file.</summary>
+    /// <param name="world">The world the SDK serves.</param>
+    /// <param name="contentRoot">The content folder holding the ads file.</param>
+    /// <param name="offline">Play as if the machine had no network.</param>
+    /// <param name="windowed">Whether a window and a player are there.</param>
     /// <param name="seed">The run's seed; it varies the fill draws of the file's seed.</param>
     public static SimulatedAdsSdk Install(World world, string contentRoot, bool offline, bool windowed, int seed)
     {

@@ -37,7 +37,7 @@ public sealed record CommandIO(TextWriter Output, TextWriter Errors)
 
     public int Fail(string message, int exitCode)
     {
-        Errors.WriteLine(Prefix + message.ReplaceLineEndings(" "));
+        Errors.WriteLine(Prefix + TextEscape.ControlCharacters(message));
         return exitCode;
     }
 }

@@ -1,3 +1,5 @@
+using Wobblox.Platform;
+
 namespace Wobblox.Desktop;
 
 /// <summary>What every command that runs the game takes from the command line.</summary>
@@ -17,4 +19,7 @@ public sealed record GameOptions
 
     /// <summary>Reports no network to the game whatever the machine's state.</summary>
     public bool Offline { get; init; }
+
+    /// <summary>The platform the game presents itself as.</summary>
+    public GamePlatform Platform { get; init; } = GamePlatform.Android;
 }

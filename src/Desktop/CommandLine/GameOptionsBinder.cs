@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Wobblox.Platform;
 
 namespace Wobblox.Desktop;
 
@@ -14,6 +15,7 @@ public sealed class GameOptionsBinder
     private readonly Option<string?> content = ContentOption();
     private readonly Option<bool> offline = new("--offline") { Description = "Play as if the machine had no network (no ads load)" };
     private readonly Option<string?> level = PathOptions.File("--level", "FILE", "Puzzle map to load directly, as the start scene");
+    private readonly Option<GamePlatform> platform = PlatformOption();
     private readonly Option<string?>? input;
 
     /// <param name="command">The command that takes the options.</param>
@@ -26,6 +28,7 @@ public sealed class GameOptionsBinder
         command.Options.Add(content);
         command.Options.Add(offline);
         command.Options.Add(level);
+        command.Options.Add(platform);
         if (withInput)
         {
             input = PathOptions.File("--input", "FILE", "Input script to play");
@@ -36,6 +39,24 @@ public sealed class GameOptionsBinder
     /// <summary>The <c>--content DIR</c> option, which every command takes.</summary>
     public static Option<string?> ContentOption() => PathOptions.Folder("--content", "DIR", "Content folder (default: found above the program)");
 
+    private static Option<GamePlatform> PlatformOption()
+    {
+        var option = new Option<GamePlatform>("--platform")
+        {
+            Description = "Platform the game presents itself as: android (default), ios or desktop",
+            HelpName = "android|ios|desktop",
+            DefaultValueFactory = _ => GamePlatform.Android,
+            CustomParser = r =>
+            {
+                string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                if (Enum.TryParse<GamePlatform>(text, ignoreCase: true, out var value) && text.All(char.IsAsciiLetter)) return value;
+                r.AddError($"--platform must be android, ios or desktop, not '{text}'");
+                return default;
+            },
+        };
+        return option;
+    }
+
     public GameOptions Read(ParseResult result) => new()
     {
         Scene = result.GetValue(scene),
@@ -44,6 +65,7 @@ public sealed class GameOptionsBinder
         ContentDir = result.GetValue(content),
         Offline = result.GetValue(offline),
         LevelFile = result.GetValue(level),
+        Platform = result.GetValue(platform),
         InputFile = input is null ? null : result.GetValue(input),
     };
 }

@@ -27,6 +27,7 @@ public static class PlayCommand
 
     private static int Run(GameSession session, CommandIO io)
     {
+        session.World.Links.Browser = new SystemBrowser(session.World.Log);
         var result = new DesktopHost().Run(session.World, new HostOptions { FontPath = FontFile.In(session.ContentRoot) });
         return result == HostResult.NoWindow ? io.Fail(HostMessages.NoWindow, ExitCodes.Failure) : ExitCodes.Success;
     }

@@ -42,7 +42,12 @@ public static class ShotCommand
             TargetFps = 0,
             ReportStats = stats,
             FontPath = FontFile.In(session.ContentRoot),
-            BeforeFrame = dt => player?.FeedFrame(dt),
+            BeforeFrame = dt =>
+            {
+                player?.FeedFrame(dt);
+                // As in sim: game time does not run ahead of the network.
+                session.World.Web.WaitForInFlight();
+            },
         });
         if (result == HostResult.NoWindow) return io.Fail(HostMessages.NoWindow, ExitCodes.Failure);
         if (result == HostResult.ScreenshotFailed) return io.Fail($"{output}: the screenshot could not be written", ExitCodes.Failure);

@@ -24,6 +24,8 @@ public sealed class GameSession : IDisposable
     public string ContentRoot { get; }
     public InputScript? Script { get; }
 
+    /// <param name="options">The command line's choices: content, scene or level, data folder, seed, input script.</param>
+    /// <param name="io">Where the log and failures are written.</param>
     /// <param name="windowed">Whether a window and a player are there (the simulated ads SDK works differently headless).</param>
     public static GameSession Start(GameOptions options, CommandIO io, bool windowed = false)
     {
@@ -36,6 +38,7 @@ public sealed class GameSession : IDisposable
         if (boot is null && requested is null) throw new CommandFailure("the build list is empty; give a scene with --scene NAME");
         string? dataDir = options.DataDir ?? DataDirectory.Default();
         GameComponents.Register();
+        var pinned = LoopbackCertificate.ReadPinned(dataDir, out string? pinProblem);
         var world = new World(new WorldOptions
         {
             DataDirectory = dataDir,
@@ -45,8 +48,11 @@ public sealed class GameSession : IDisposable
             LogToConsole = true,
             LogOutput = io.Output,
             LogErrors = io.Errors,
+            Platform = options.Platform,
+            PinnedLoopbackCertificate = pinned,
         });
         SimulatedAdsSetup.Install(world, content.Root, options.Offline, windowed, options.Seed);
+        if (pinProblem != null) world.Log.Error(pinProblem);
         if (dataDir is null) world.Log.Info("No data directory could be found (XDG_DATA_HOME and HOME are unset); settings are kept in memory only.");
         try
         {

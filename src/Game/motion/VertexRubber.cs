@@ -23,7 +23,9 @@ public sealed class VertexRubber
     private bool v_sleeping;
     private Vector3 vel;
 
+#pragma warning disable IDE1006 // v_target is the data model's name for the rest position.
     public VertexRubber(Vector3 v_target, float m, float s, float d)
+#pragma warning restore IDE1006
     {
         pos = v_target;
         target = v_target;

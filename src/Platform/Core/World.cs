@@ -14,8 +14,8 @@ public sealed class World : IDisposable
         options ??= new WorldOptions();
         Clock = new GameClock(options.StartLocalTime);
         Log = new GameLog(options.DataDirectory is null ? null : System.IO.Path.Combine(options.DataDirectory, GameLog.FileName),
-            options.LogToConsole ? options.LogOutput ?? Console.Out : null,
-            options.LogToConsole ? options.LogErrors ?? Console.Error : null);
+            options.LogToConsole ? options.LogOutput ?? GameLog.ConsoleOutput : null,
+            options.LogToConsole ? options.LogErrors ?? GameLog.ConsoleErrors : null);
         Settings = new StoredSettings(options.DataDirectory is null ? null : System.IO.Path.Combine(options.DataDirectory, StoredSettings.FileName), Log);
         Random = new GameRandom(options.Seed);
         Assets = options.Assets ?? new AssetLibrary();
@@ -27,6 +27,9 @@ public sealed class World : IDisposable
         Pointer = new PointerDispatcher(this);
         MainThread = new MainThreadQueue(Clock, Faults);
         Ads = new SimulatedAdsSdk(this);
+        Platform = options.Platform;
+        Web = new WebRequests(MainThread.Post, options.WebLimits, options.PinnedLoopbackCertificate);
+        Links = new LinkOpener(Log);
     }
 
     public GameClock Clock { get; }
@@ -40,6 +43,9 @@ public sealed class World : IDisposable
     public PhysicsWorld Physics { get; }
     public PointerDispatcher Pointer { get; }
     public RoutineScheduler Routines { get; }
+    public GamePlatform Platform { get; }
+    public WebRequests Web { get; }
+    public LinkOpener Links { get; }
 
     /// <summary>Exceptions the game's code threw where the engine called it; each switched its component off.</summary>
     public HookFaults Faults { get; }
@@ -160,5 +166,9 @@ public sealed class World : IDisposable
         return null;
     }
 
-    public void Dispose() => Log.Dispose();
+    public void Dispose()
+    {
+        Web.Dispose();
+        Log.Dispose();
+    }
 }

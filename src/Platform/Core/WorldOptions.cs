@@ -16,4 +16,9 @@ public sealed class WorldOptions
     public TextWriter? LogErrors { get; init; }
     public SceneLibrary? Scenes { get; init; }
     public AssetLibrary? Assets { get; init; }
+    public GamePlatform Platform { get; init; } = GamePlatform.Android;
+    public WebLimits? WebLimits { get; init; }
+
+    /// <summary>The one certificate trusted for loopback servers; none refuses every loopback HTTPS server.</summary>
+    public System.Security.Cryptography.X509Certificates.X509Certificate2? PinnedLoopbackCertificate { get; init; }
 }

@@ -24,9 +24,17 @@ public sealed class GameLog : IDisposable
     private StreamWriter? file;
 
     public GameLog(string? filePath = null, bool toConsole = false)
-        : this(filePath, toConsole ? Console.Out : null, toConsole ? Console.Error : null)
+        : this(filePath, toConsole ? ConsoleOutput : null, toConsole ? ConsoleErrors : null)
     {
     }
+
+#pragma warning disable RS0030 // The log's console sink: the one place that writes to the console.
+    /// <summary>Standard output, where information lines of a log shown on the console go.</summary>
+    public static TextWriter ConsoleOutput => Console.Out;
+
+    /// <summary>Standard error, where error lines of a log shown on the console go.</summary>
+    public static TextWriter ConsoleErrors => Console.Error;
+#pragma warning restore RS0030
 
     /// <summary>A log that echoes information lines to <paramref name="output"/> and error lines to <paramref name="errors"/>.</summary>
     public GameLog(string? filePath, TextWriter? output, TextWriter? errors)
@@ -51,8 +59,10 @@ public sealed class GameLog : IDisposable
     public void Info(string text) => Write(LogLevel.Info, text);
     public void Error(string text) => Write(LogLevel.Error, text);
 
+    /// <summary>Writes one line; control characters in it are escaped, so it stays one line.</summary>
     public void Write(LogLevel level, string text)
     {
+        text = TextEscape.ControlCharacters(text);
         var line = new LogLine(level, text);
         lock (gate)
         {

@@ -4,6 +4,7 @@ namespace Wobblox.Platform;
 public sealed class Scene
 {
     private readonly List<SceneObject> roots = new();
+    private readonly HashSet<SceneObject> rootSet = new();
 
     internal Scene(string name, int buildIndex)
     {
@@ -21,10 +22,14 @@ public sealed class Scene
     internal void AddRoot(SceneObject obj)
     {
         obj.Scene = this;
-        if (!roots.Contains(obj)) roots.Add(obj);
+        if (rootSet.Add(obj)) roots.Add(obj);
     }
 
-    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+    /// <summary>Takes a root out; unloads take the last first, so the search runs from the end.</summary>
+    internal void RemoveRoot(SceneObject obj)
+    {
+        if (rootSet.Remove(obj)) roots.RemoveAt(roots.LastIndexOf(obj));
+    }
 
     /// <summary>The object of this scene at a path of names from its root, or none.</summary>
     public SceneObject? FindObject(string path)

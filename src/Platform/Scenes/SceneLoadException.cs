@@ -4,7 +4,7 @@ namespace Wobblox.Platform;
 public sealed class SceneLoadException : Exception
 {
     public SceneLoadException(string origin, string? objectPath, string? component, string? field, string problem)
-        : base(Format(origin, objectPath, component, field, problem))
+        : base(TextEscape.ControlCharacters(Format(origin, objectPath, component, field, problem)))
     {
         Origin = origin;
         ObjectPath = objectPath;

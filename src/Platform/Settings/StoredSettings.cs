@@ -53,7 +53,9 @@ public sealed class StoredSettings
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
+#pragma warning disable RS0030 // The name of a file set aside tells a person when it happened: wall-clock time, not game time.
             string stamp = file + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff");
+#pragma warning restore RS0030
             string aside = stamp;
             for (int n = 1; File.Exists(aside); n++) aside = $"{stamp}-{n}";
             try

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Wobblox.Desktop;
 
 namespace Wobblox.Desktop.Tests.CommandLine;
 

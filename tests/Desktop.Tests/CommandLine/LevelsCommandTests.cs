@@ -1,5 +1,3 @@
-using Wobblox.Desktop;
-
 namespace Wobblox.Desktop.Tests.CommandLine;
 
 public sealed class LevelsCommandTests : IDisposable

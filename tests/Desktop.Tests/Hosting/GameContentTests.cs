@@ -1,4 +1,3 @@
-using Wobblox.Desktop;
 using Wobblox.Platform;
 
 namespace Wobblox.Desktop.Tests.Hosting;

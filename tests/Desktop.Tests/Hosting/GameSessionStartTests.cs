@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Wobblox.Desktop;
 using Wobblox.Platform;
 
 namespace Wobblox.Desktop.Tests.Hosting;

@@ -1,5 +1,3 @@
-using Wobblox.Desktop;
-
 namespace Wobblox.Desktop.Tests.Window;
 
 public class FrameStatsTests

@@ -1,5 +1,5 @@
-using Wobblox.Platform;
 using Wobblox.Game.Tests.Ads;
+using Wobblox.Platform;
 
 namespace Wobblox.Game.Tests.Puzzle;
 

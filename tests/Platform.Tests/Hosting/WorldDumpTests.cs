@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json;
-using Wobblox.Platform;
 
 namespace Wobblox.Platform.Tests.Hosting;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wobblox.Platform;
 using Wobblox.Platform.Tests.Physics;
 
 namespace Wobblox.Platform.Tests.Input;

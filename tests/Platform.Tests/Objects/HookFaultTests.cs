@@ -1,5 +1,3 @@
-using Wobblox.Platform.Tests.Objects;
-
 namespace Wobblox.Platform.Tests.Objects;
 
 public sealed class HookFaultTests

@@ -1,5 +1,3 @@
-using Wobblox.Platform;
-
 namespace Wobblox.Platform.Tests.Objects;
 
 /// <summary>A component whose fields point at other objects, for copies and scene files.</summary>

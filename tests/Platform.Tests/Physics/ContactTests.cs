@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wobblox.Platform;
 
 namespace Wobblox.Platform.Tests.Physics;
 

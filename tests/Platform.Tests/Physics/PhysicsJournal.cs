@@ -1,5 +1,3 @@
-using Wobblox.Platform;
-
 namespace Wobblox.Platform.Tests.Physics;
 
 /// <summary>Notes the trigger, contact and pointer hooks of its object as "object:hook:other" in the world's journal.</summary>

@@ -1,5 +1,4 @@
 using System.Collections;
-using Wobblox.Platform;
 
 namespace Wobblox.Platform.Tests.Routines;
 

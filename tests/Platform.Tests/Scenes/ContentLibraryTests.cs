@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Numerics;
-using Wobblox.Platform;
 
 namespace Wobblox.Platform.Tests.Scenes;
 

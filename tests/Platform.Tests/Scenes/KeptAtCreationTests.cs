@@ -1,5 +1,3 @@
-using Wobblox.Platform;
-
 namespace Wobblox.Platform.Tests.Scenes;
 
 /// <summary>Keeps its object across loads as soon as it is created, as the ads controller does.</summary>

@@ -1,4 +1,3 @@
-using Wobblox.Platform;
 using Wobblox.Platform.Tests.Objects;
 
 namespace Wobblox.Platform.Tests.Scenes;

@@ -1,5 +1,3 @@
-using Wobblox.Platform;
-
 namespace Wobblox.Platform.Tests.UI;
 
 /// <summary>Counts the clicks a button sends to it.</summary>

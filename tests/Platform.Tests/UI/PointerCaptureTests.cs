@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Wobblox.Platform;
 
 namespace Wobblox.Platform.Tests.UI;
 

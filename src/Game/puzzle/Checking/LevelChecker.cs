@@ -5,7 +5,9 @@ namespace Wobblox;
 /// <summary>Checks every map of a folder: it compiles into a scene that loads, the grid rules can complete it, and the fewest-move solution replayed in the engine completes it.</summary>
 public static class LevelChecker
 {
+    /// <param name="directory">The folder of maps.</param>
     /// <param name="scenes">Scenes a map's `next` may name besides the folder's own maps.</param>
+    /// <param name="assets">The assets the compiled scenes load with.</param>
     public static List<LevelCheckRow> CheckFolder(string directory, SceneLibrary scenes, AssetLibrary assets)
     {
         var files = LevelFolder.Files(directory);
@@ -30,7 +32,7 @@ public static class LevelChecker
         PuzzleMap map;
         try
         {
-            map = MapParser.Parse(File.ReadAllText(file), file, sceneExists);
+            map = MapParser.Parse(LevelFolder.ReadText(file), file, sceneExists);
             LevelFolder.ToScene(map).Validate(assets);
         }
         catch (MapFault e)

@@ -1,3 +1,5 @@
+using Wobblox.Platform;
+
 namespace Wobblox;
 
 /// <summary>
@@ -13,7 +15,7 @@ public static class DecalAtlas
     {
         int size = cells * CellPixels;
         var pixels = new byte[size * size * 4];
-        var random = new Random(seed);
+        var random = new GameRandom(seed);
         for (int cy = 0; cy < cells; cy++)
         {
             for (int cx = 0; cx < cells; cx++)
@@ -41,7 +43,7 @@ public static class DecalAtlas
     }
 
     /// <summary>A trail is a rounded square print; a splash is a centre drop with scattered droplets.</summary>
-    private static List<(float X, float Y, float R)> Blobs(Random random, bool splash)
+    private static List<(float X, float Y, float R)> Blobs(GameRandom random, bool splash)
     {
         var blobs = new List<(float, float, float)>();
         if (!splash)
@@ -50,15 +52,15 @@ public static class DecalAtlas
             return blobs;
         }
         blobs.Add((Jitter(random, 0.05f), Jitter(random, 0.05f), 0.2f));
-        int drops = 4 + random.Next(5);
+        int drops = 4 + random.Range(5);
         for (int i = 0; i < drops; i++)
         {
-            float angle = (float)(random.NextDouble() * Math.PI * 2);
-            float reach = 0.26f + (float)random.NextDouble() * 0.16f;
-            blobs.Add((MathF.Cos(angle) * reach, MathF.Sin(angle) * reach, 0.03f + (float)random.NextDouble() * 0.04f));
+            float angle = (float)(random.Fraction() * Math.PI * 2);
+            float reach = 0.26f + (float)random.Fraction() * 0.16f;
+            blobs.Add((MathF.Cos(angle) * reach, MathF.Sin(angle) * reach, 0.03f + (float)random.Fraction() * 0.04f));
         }
         return blobs;
     }
 
-    private static float Jitter(Random random, float amount) => ((float)random.NextDouble() * 2f - 1f) * amount;
+    private static float Jitter(GameRandom random, float amount) => ((float)random.Fraction() * 2f - 1f) * amount;
 }

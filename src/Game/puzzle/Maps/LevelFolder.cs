@@ -7,6 +7,9 @@ public static class LevelFolder
 {
     public const string Pattern = "*.txt";
 
+    /// <summary>The largest map file read; a map of the largest grid and long headers fits many times over.</summary>
+    public const int MaxFileBytes = 256 * 1024;
+
     /// <summary>The map files of <paramref name="directory"/>, sorted by name.</summary>
     public static string[] Files(string directory)
     {
@@ -15,17 +18,22 @@ public static class LevelFolder
         return files;
     }
 
-    /// <summary>Parses every map of the folder; a `next` may name another map of the folder or a scene of <paramref name="library"/>.</summary>
+    /// <summary>
+    /// Parses every map of the folder, each once; a `next` may name another map of the folder or a
+    /// scene of <paramref name="library"/>. The first map that does not parse is reported itself,
+    /// before any `next` is checked.
+    /// </summary>
     public static List<PuzzleMap> Read(string directory, SceneLibrary library)
     {
-        var files = Files(directory);
-        var sceneExists = SceneNames(files, library);
-        return files.Select(f => MapParser.Parse(File.ReadAllText(f), f, sceneExists)).ToList();
+        var maps = Files(directory).Select(f => MapParser.Read(ReadText(f), f)).ToList();
+        var names = maps.Select(m => m.Name).ToHashSet(StringComparer.Ordinal);
+        foreach (var map in maps) MapParser.CheckNext(map, n => names.Contains(n) || library.Contains(n));
+        return maps;
     }
 
     /// <summary>
     /// Whether a name is a scene of <paramref name="library"/> or the name of one of the maps; a map
-    /// with a fault adds no name (parsing it again reports the fault).
+    /// with a fault still adds the name its headers give, so a `next` naming it is not blamed for its fault.
     /// </summary>
     public static Func<string, bool> SceneNames(IEnumerable<string> files, SceneLibrary library)
     {
@@ -34,11 +42,12 @@ public static class LevelFolder
         {
             try
             {
-                names.Add(MapParser.Parse(File.ReadAllText(file), file, _ => true).Name);
+                names.Add(MapParser.Read(ReadText(file), file).Name);
             }
-            catch (MapFault)
+            catch (MapFault fault)
             {
                 // Reported when the map is read for itself.
+                if (fault.MapName is { } name) names.Add(name);
             }
         }
         return n => names.Contains(n) || library.Contains(n);
@@ -46,7 +55,20 @@ public static class LevelFolder
 
     /// <summary>Reads one map on its own; its `next` must name a scene already in <paramref name="library"/>.</summary>
     public static PuzzleMap ReadOne(string file, SceneLibrary library) =>
-        MapParser.Parse(File.ReadAllText(file), file, library.Contains);
+        MapParser.Parse(ReadText(file), file, library.Contains);
+
+    /// <summary>The text of a map file; one too large to be a map is a fault of its first line.</summary>
+    public static string ReadText(string file)
+    {
+        try
+        {
+            return BoundedFile.ReadText(file, MaxFileBytes);
+        }
+        catch (FileTooLargeException e)
+        {
+            throw new MapFault(file, 1, 1, e.Message);
+        }
+    }
 
     /// <summary>The compiled map as a scene source named after the map.</summary>
     public static JsonSceneSource ToScene(PuzzleMap map) => JsonSceneSource.FromDocument(MapCompiler.Compile(map), map.File, map.Name);

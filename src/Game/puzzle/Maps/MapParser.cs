@@ -4,18 +4,47 @@ namespace Wobblox;
 
 /// <summary>
 /// Reads a puzzle map: header lines "key: value" at the top, then the grid, one text line per row.
-/// Every fault names the file, the line and the column.
+/// Every fault names the file, the line and the column. Reading takes time in proportion to the
+/// map's size, and a map may have at most <see cref="MaxColumns"/> × <see cref="MaxRows"/> cells and
+/// <see cref="MaxCubes"/> cubes.
 /// </summary>
 public static class MapParser
 {
     public const float MinMoveDuration = 0.15f;
     public const float MaxMoveDuration = 1f;
+    public const int MaxColumns = 64;
+    public const int MaxRows = 64;
+    public const int MaxCubes = 64;
 
     /// <summary>Parses <paramref name="text"/>; <paramref name="sceneExists"/> says whether a `next` name is a known scene.</summary>
     public static PuzzleMap Parse(string text, string file, Func<string, bool> sceneExists)
     {
-        var lines = text.Replace("\r\n", "\n").Split('\n');
+        var map = Read(text, file);
+        CheckNext(map, sceneExists);
+        return map;
+    }
+
+    /// <summary>
+    /// Parses <paramref name="text"/> and checks everything but whether its `next` names a scene. A
+    /// fault carries the map's scene name: its `name` header where that was read, else the file's name.
+    /// </summary>
+    public static PuzzleMap Read(string text, string file)
+    {
         var headers = new HeaderValues(file);
+        try
+        {
+            return Read(text, file, headers);
+        }
+        catch (MapFault fault)
+        {
+            fault.MapName = headers.Name ?? Path.GetFileNameWithoutExtension(file);
+            throw;
+        }
+    }
+
+    private static PuzzleMap Read(string text, string file, HeaderValues headers)
+    {
+        var lines = text.Replace("\r\n", "\n").Split('\n');
         int index = 0;
         for (; index < lines.Length; index++)
         {
@@ -30,10 +59,20 @@ public static class MapParser
         int last = lines.Length - 1;
         while (last >= first && lines[last].Trim().Length == 0) last--;
         if (last < first) throw new MapFault(file, Math.Min(first + 1, lines.Length), 1, "the map has no grid");
+        return ReadGrid(lines, first, last, file, headers.Name ?? Path.GetFileNameWithoutExtension(file), headers);
+    }
 
+    private static PuzzleMap ReadGrid(string[] lines, int first, int last, string file, string name, HeaderValues headers)
+    {
         int rows = last - first + 1;
+        if (rows > MaxRows) throw new MapFault(file, first + MaxRows + 1, 1, $"the map has more than {MaxRows} rows");
         int columns = 0;
-        for (int i = first; i <= last; i++) columns = Math.Max(columns, lines[i].TrimEnd().Length);
+        for (int i = first; i <= last; i++)
+        {
+            int length = lines[i].TrimEnd().Length;
+            if (length > MaxColumns) throw new MapFault(file, i + 1, MaxColumns + 1, $"the row is longer than {MaxColumns} cells");
+            columns = Math.Max(columns, length);
+        }
         var cells = new MapPiece[columns, rows];
         var cubes = new List<MapCube>();
         var checkpoints = new List<(int, int)>();
@@ -46,6 +85,7 @@ public static class MapParser
                     throw new MapFault(file, first + r + 1, c + 1, $"unknown character '{line[c]}' (the legend is \"{MapLegend.Characters}\")");
                 bool isCube = piece is MapPiece.RollingCube or MapPiece.SlidingCube or MapPiece.PushableCube or MapPiece.FixedCube;
                 cells[c, r] = isCube ? MapPiece.Floor : piece;
+                if (isCube && cubes.Count == MaxCubes) throw new MapFault(file, first + r + 1, c + 1, $"the map has more than {MaxCubes} cubes");
                 if (isCube) cubes.Add(new MapCube(piece, c, r, first + r + 1, c + 1));
                 if (checkpoint) checkpoints.Add((c, r));
             }
@@ -54,7 +94,7 @@ public static class MapParser
         var map = new PuzzleMap
         {
             File = file,
-            Name = headers.Name ?? Path.GetFileNameWithoutExtension(file),
+            Name = name,
             Next = headers.Next ?? "",
             NextLine = headers.NextLine,
             NextColumn = headers.NextColumn,
@@ -69,7 +109,7 @@ public static class MapParser
             Cubes = cubes,
             Checkpoints = checkpoints,
         };
-        Check(map, first + 1, sceneExists);
+        Check(map, first + 1);
         return map;
     }
 
@@ -82,7 +122,7 @@ public static class MapParser
         return true;
     }
 
-    private static void Check(PuzzleMap map, int gridLine, Func<string, bool> sceneExists)
+    private static void Check(PuzzleMap map, int gridLine)
     {
         if (!map.Cubes.Any(c => c.IsPlayer))
             throw new MapFault(map.File, gridLine, 1, "the map has no player cube ('P', 'S', 'p' or 's')");
@@ -90,33 +130,53 @@ public static class MapParser
             throw new MapFault(map.File, gridLine, 1, "the map has no checkpoint ('O', 'p', 's' or 'b')");
         if (map.Checkpoints.All(p => map.Cubes.Any(c => c.Column == p.Column && c.Row == p.Row)))
             throw new MapFault(map.File, gridLine, 1, "every checkpoint already holds a cube");
+        var open = Outside(map);
         foreach (var cube in map.Cubes)
         {
-            if (CanLeave(map, cube.Column, cube.Row))
+            if (open[cube.Column, cube.Row])
                 throw new MapFault(map.File, cube.Line, cube.LineColumn, "this cube can leave the walls");
         }
+    }
+
+    /// <summary>A map's `next` must name a scene that <paramref name="sceneExists"/> knows.</summary>
+    public static void CheckNext(PuzzleMap map, Func<string, bool> sceneExists)
+    {
         if (map.Next.Length > 0 && !sceneExists(map.Next))
             throw new MapFault(map.File, map.NextLine, map.NextColumn, $"'next' names no scene: '{map.Next}'");
     }
 
-    /// <summary>Whether a walk through cells without walls leads from the cell off the grid or onto a void cell.</summary>
-    private static bool CanLeave(PuzzleMap map, int column, int row)
+    /// <summary>
+    /// The cells from which a walk through cells without walls leads off the grid or onto a void
+    /// cell: one flood inwards from the grid's edge and its void cells.
+    /// </summary>
+    private static bool[,] Outside(PuzzleMap map)
     {
-        var seen = new bool[map.Columns, map.Rows];
+        var open = new bool[map.Columns, map.Rows];
         var todo = new Stack<(int, int)>();
-        todo.Push((column, row));
+        for (int c = 0; c < map.Columns; c++)
+        {
+            for (int r = 0; r < map.Rows; r++)
+            {
+                bool edge = c == 0 || r == 0 || c == map.Columns - 1 || r == map.Rows - 1;
+                if (edge || map.Cells[c, r] == MapPiece.Void) Open(map, open, todo, c, r);
+            }
+        }
         while (todo.Count > 0)
         {
             var (c, r) = todo.Pop();
-            if (c < 0 || r < 0 || c >= map.Columns || r >= map.Rows || map.Cells[c, r] == MapPiece.Void) return true;
-            if (seen[c, r] || map.Cells[c, r] == MapPiece.Wall) continue;
-            seen[c, r] = true;
-            todo.Push((c + 1, r));
-            todo.Push((c - 1, r));
-            todo.Push((c, r + 1));
-            todo.Push((c, r - 1));
+            Open(map, open, todo, c + 1, r);
+            Open(map, open, todo, c - 1, r);
+            Open(map, open, todo, c, r + 1);
+            Open(map, open, todo, c, r - 1);
         }
-        return false;
+        return open;
+    }
+
+    private static void Open(PuzzleMap map, bool[,] open, Stack<(int, int)> todo, int c, int r)
+    {
+        if (c < 0 || r < 0 || c >= map.Columns || r >= map.Rows || open[c, r] || map.Cells[c, r] == MapPiece.Wall) return;
+        open[c, r] = true;
+        todo.Push((c, r));
     }
 
     /// <summary>The header values read so far, with their defaults.</summary>
@@ -139,6 +199,9 @@ public static class MapParser
             while (valueStart < line.Length && line[valueStart] == ' ') valueStart++;
             string value = line[valueStart..].Trim();
             int column = valueStart + 1;
+            int control = value.AsSpan().IndexOfAnyInRange('\0', '\u001f');
+            if (control >= 0 || value.Contains('\u007f'))
+                throw new MapFault(file, lineNumber, column, $"'{key}' holds a control character");
             switch (key)
             {
                 case "name":

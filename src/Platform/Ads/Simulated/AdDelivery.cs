@@ -37,7 +37,9 @@ internal sealed class AdDelivery
         workers.Run(() =>
         {
             // The simulated network's latency: a worker of the SDK, never the game's thread, waits it out.
+#pragma warning disable RS0030 // Blocks an SDK worker thread, never the frame loop.
             if (delay > TimeSpan.Zero) Thread.Sleep(delay);
+#pragma warning restore RS0030
             if (onMainThread) mainThread.Post(completion);
             else completion();
         });

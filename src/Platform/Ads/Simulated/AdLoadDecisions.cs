@@ -12,7 +12,7 @@ internal sealed class AdLoadDecisions
 
     private readonly GameClock clock;
     private readonly Func<NetworkReachability> reachability;
-    private readonly Random random;
+    private readonly GameRandom random;
     private readonly Dictionary<string, Queue<AdLoadOutcome>> scripts = new(StringComparer.Ordinal);
     private readonly Dictionary<(string, AdKind), AdUnitRecord> unitsById = new();
     private readonly List<AdUnitRecord> units = new();
@@ -23,7 +23,7 @@ internal sealed class AdLoadDecisions
         this.clock = clock;
         Settings = settings;
         this.reachability = reachability;
-        random = new Random(settings.Seed);
+        random = new GameRandom(settings.Seed);
     }
 
     public AdsSimulationSettings Settings { get; }
@@ -65,7 +65,7 @@ internal sealed class AdLoadDecisions
             if (scripts.TryGetValue(unit.UnitId, out var queue) && queue.Count > 0) return queue.Dequeue();
             if (Reachability == NetworkReachability.None) return AdLoadOutcome.Error(NetworkErrorMessage);
             if (unit.LastImpression is double last && clock.TimeExact - last < profile.Cap) return AdLoadOutcome.Error(profile.NoFillMessage);
-            return random.NextDouble() < profile.Fill ? AdLoadOutcome.Fill : AdLoadOutcome.Error(profile.NoFillMessage);
+            return random.Fraction() < profile.Fill ? AdLoadOutcome.Fill : AdLoadOutcome.Error(profile.NoFillMessage);
         }
     }
 

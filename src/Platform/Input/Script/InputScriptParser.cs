@@ -25,13 +25,19 @@ public static class InputScriptParser
 {
     public const float SwipeDistance = 40f;
 
+    /// <summary>The longest game time one command, or the whole script, may take: 24 hours.</summary>
+    public const float MaxSeconds = 24f * 60f * 60f;
+
+    /// <summary>The largest script file read.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     private static readonly string[] Axes = ["Horizontal", "Vertical"];
 
     /// <summary>
     /// Reads and parses a script file, which must be UTF-8 text (a byte-order mark is skipped); an
     /// unreadable file throws the file system's IOException.
     /// </summary>
-    public static InputScript ParseFile(string path) => Parse(DecodeUtf8(File.ReadAllBytes(path), path), path);
+    public static InputScript ParseFile(string path) => Parse(DecodeUtf8(BoundedFile.ReadBytes(path, MaxFileBytes), path), path);
 
     private static string DecodeUtf8(ReadOnlySpan<byte> bytes, string origin)
     {
@@ -50,6 +56,7 @@ public static class InputScriptParser
     public static InputScript Parse(string text, string origin)
     {
         var commands = new List<InputCommand>();
+        double seconds = 0;
         string[] lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
@@ -58,7 +65,10 @@ public static class InputScriptParser
             if (hash >= 0) line = line[..hash];
             string[] words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (words.Length == 0) continue;
-            commands.Add(ParseLine(words, new LineContext(origin, i + 1)));
+            var command = ParseLine(words, new LineContext(origin, i + 1));
+            seconds += command.Seconds;
+            if (seconds > MaxSeconds) throw new InputScriptException(origin, i + 1, "the script runs past 24 hours of game time here");
+            commands.Add(command);
         }
         return new InputScript(origin, commands);
     }
@@ -125,7 +135,8 @@ public static class InputScriptParser
         public float Seconds(string word)
         {
             float s = Number(word);
-            return s >= 0f ? s : throw Fail($"'{word}' is a negative duration");
+            if (s < 0f) throw Fail($"'{word}' is a negative duration");
+            return s <= MaxSeconds ? s : throw Fail($"'{word}' seconds is longer than 24 hours");
         }
 
         public Vector2 Direction(string word) => word.ToLowerInvariant() switch

@@ -21,13 +21,56 @@ public class MapParserTests
     [InlineData("speed: NaN\n#####\n#P.O#\n#####\n", 1, 8, "move duration")]
     [InlineData("pushable: 1\n#####\n#P.O#\n#####\n", 1, 11, "push rule")]
     [InlineData("name: a\nnext: 99-nowhere\n\n#####\n#P.O#\n#####\n", 2, 7, "names no scene")]
+    [InlineData("#####\n#P\v.O#\n#####\n", 2, 3, "unknown character '\\u000b'")]
+    [InlineData("name: a\u001bb\n#####\n#P.O#\n#####\n", 1, 7, "'name' holds a control character")]
+    [InlineData("next: x\u007f\n#####\n#P.O#\n#####\n", 1, 7, "'next' holds a control character")]
+    [MemberData(nameof(OversizeMaps))]
     public void A_fault_names_the_file_the_line_and_the_column(string text, int line, int column, string problem)
     {
         var fault = Assert.Throws<MapFault>(() => Parse(text, n => n == "known"));
         Assert.Equal((line, column), (fault.Line, fault.Column));
         Assert.Contains(problem, fault.Problem);
         Assert.StartsWith($"levels/07-test.txt:{line}:{column}: ", fault.Message);
+        Assert.DoesNotContain(fault.Message, char.IsControl);
     }
+
+    /// <summary>A closed board of <paramref name="columns"/> × <paramref name="rows"/> cells whose inside holds <paramref name="cubes"/> cubes from the top left and a checkpoint.</summary>
+    private static string Board(int columns, int rows, int cubes)
+    {
+        var lines = new List<string> { new('#', columns) };
+        int left = cubes;
+        for (int r = 1; r < rows - 1; r++)
+        {
+            var inside = new char[columns - 2];
+            for (int c = 0; c < inside.Length; c++) inside[c] = left-- > 0 ? 'P' : '.';
+            if (r == rows - 2) inside[^1] = 'O';
+            lines.Add("#" + new string(inside) + "#");
+        }
+        lines.Add(new string('#', columns));
+        return string.Join('\n', lines) + "\n";
+    }
+
+    public static TheoryData<string, int, int, string> OversizeMaps => new()
+    {
+        { Board(64, 65, 1), 65, 1, "more than 64 rows" },
+        { Board(65, 10, 1), 1, 65, "longer than 64 cells" },
+        { "name: wide\n" + Board(5, 5, 1).Replace("#P.", "#P." + new string('#', 100_000)), 3, 65, "longer than 64 cells" },
+        { Board(64, 64, 65), 3, 4, "more than 64 cubes" },
+        { "name: tall\n" + Board(5, 10_000, 1), 66, 1, "more than 64 rows" },
+    };
+
+    [Fact]
+    public void A_map_of_the_largest_size_loads()
+    {
+        var map = Parse(Board(64, 64, 64));
+        Assert.Equal((64, 64, 64), (map.Columns, map.Rows, map.Cubes.Count));
+    }
+
+    [Theory]
+    [InlineData("#######\n#P.O# #\n#######\n")]
+    [InlineData("#######\n#P.O###\n#####  \n")]
+    [InlineData("  #####\n  #P.O#\n  #####\n")]
+    public void Void_cells_walled_off_from_every_cube_leave_the_map_playable(string text) => Assert.Single(Parse(text).Cubes);
 
     [Fact]
     public void Headers_set_the_level_and_the_grid_keeps_cubes_in_reading_order()

@@ -1,5 +1,3 @@
-using Wobblox.Platform;
-
 namespace Wobblox.Platform.Tests.Input.Script;
 
 /// <summary>Notes what the game sees of the input in each frame's update, one word a frame.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wobblox.Platform;
 
 namespace Wobblox.Platform.Tests.Input.Script;
 
@@ -68,6 +67,15 @@ public class InputScriptParserTests
     [InlineData("sweep Bubbles1 2", 1, "'Bubbles1' is not an object name (@NAME)")]
     [InlineData("sweep @Bubbles1", 1, "expected 'sweep @NAME S'")]
     [InlineData("sweep @Bubbles1 -2", 1, "'-2' is a negative duration")]
+    [InlineData("wait 3.4e38", 1, "'3.4e38' seconds is longer than 24 hours")]
+    [InlineData("wait 86400.01", 1, "'86400.01' seconds is longer than 24 hours")]
+    [InlineData("hold left 1e9", 1, "'1e9' seconds is longer than 24 hours")]
+    [InlineData("axis Horizontal 1 100000", 1, "'100000' seconds is longer than 24 hours")]
+    [InlineData("drag 0 0 10 10 90000", 1, "'90000' seconds is longer than 24 hours")]
+    [InlineData("sweep @Bubbles1 1e30", 1, "'1e30' seconds is longer than 24 hours")]
+    [InlineData("wait 86400\nswipe left\nwait 0.5", 3, "the script runs past 24 hours of game time here")]
+    [InlineData("key R\u0007", 1, "'R\\u0007' is not a key name (letters and digits)")]
+    [InlineData("wait 1\u001b[2J", 1, "'1\\u001b[2J' is not a number")]
     [InlineData("wait 1\n# fine\n\nswipe left\nswipe nowhere\nwait x", 5, "'nowhere' is not a direction (left, right, up or down)")]
     [InlineData("wait 1\r\nwait 2\r\nwaite 3\r\n", 3, "unknown command 'waite' (wait, swipe, hold, key, axis, tap, drag or sweep)")]
     public void A_line_that_does_not_parse_is_named_by_its_number(string text, int line, string problem)
@@ -86,6 +94,17 @@ public class InputScriptParserTests
         File.WriteAllBytes(folder.File("moves.txt"), bytes);
         var error = Assert.Throws<InputScriptException>(() => InputScriptParser.ParseFile(folder.File("moves.txt")));
         Assert.Equal($"{folder.File("moves.txt")}:{badLine}: is not UTF-8 text", error.Message);
+    }
+
+    [Fact]
+    public void A_script_of_a_full_day_parses_and_a_file_too_large_for_a_script_is_refused_unread()
+    {
+        Assert.Equal(InputScriptParser.MaxSeconds, InputScriptParser.Parse("wait 43200\nhold up 43200\nswipe left", "day.txt").Commands.Sum(c => c.Seconds));
+
+        using var folder = new TempFolder();
+        using (var big = File.Create(folder.File("moves.txt"))) big.SetLength(InputScriptParser.MaxFileBytes + 1);
+        var error = Assert.Throws<FileTooLargeException>(() => InputScriptParser.ParseFile(folder.File("moves.txt")));
+        Assert.Equal($"the file is larger than {InputScriptParser.MaxFileBytes} bytes", error.Message);
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Wobblox.Platform;
 
-namespace Wobblox.Tests;
+namespace Wobblox.Platform.Tests.Input.Script;
 
 /// <summary>Moves its object by <see cref="step"/> in every frame update.</summary>
 public sealed class Stepper : Component

@@ -1,0 +1,123 @@
+using System.Net;
+using System.Security.Authentication;
+
+namespace Wobblox.Platform;
+
+/// <summary>
+/// GETs over one shared HttpClient: redirects followed by hand (a bounded number, never from
+/// https to http), the body read while streaming up to a cap, the whole request bounded in time.
+/// Certificates are checked by <see cref="LoopbackTrust"/>. Runs on pool threads; touches no
+/// game state.
+/// </summary>
+internal sealed class HttpFetcher : IDisposable
+{
+    private readonly HttpClient client;
+    private readonly WebLimits limits;
+
+    public HttpFetcher(LoopbackTrust trust, WebLimits limits)
+    {
+        this.limits = limits;
+        var handler = new HttpClientHandler
+        {
+            AllowAutoRedirect = false,
+            AutomaticDecompression = DecompressionMethods.None,
+            ServerCertificateCustomValidationCallback = (request, certificate, _, errors) =>
+                request.RequestUri is { } uri && trust.Accepts(uri.Host, certificate, errors),
+        };
+        client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+    }
+
+    /// <summary>An absolute http or https address, or null.</summary>
+    public static Uri? ParseWebAddress(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp) ? uri : null;
+
+    /// <summary>The body's bytes on success; a connection, protocol or data-processing error otherwise.</summary>
+    public async Task<WebOutcome> FetchAsync(string url, int maxBytes, CancellationToken aborted)
+    {
+        var uri = ParseWebAddress(url);
+        if (uri is null) return WebOutcome.Failed(WebResult.ConnectionError, $"Unsupported URL: only absolute http and https addresses are fetched");
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(aborted);
+        deadline.CancelAfter(limits.Timeout);
+        try
+        {
+            for (int redirects = 0; ; redirects++)
+            {
+                using var request = new HttpRequestMessage(HttpMethod.Get, uri);
+                using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
+                int status = (int)response.StatusCode;
+                if (IsRedirect(response.StatusCode))
+                {
+                    var next = Redirected(uri, response, redirects, out string? refusal);
+                    if (next is null) return WebOutcome.Failed(WebResult.ConnectionError, refusal!, status);
+                    uri = next;
+                    continue;
+                }
+                if (status >= 300) return WebOutcome.Failed(WebResult.ProtocolError, $"HTTP/{response.Version} {status} {response.ReasonPhrase}", status);
+                return await ReadBodyAsync(response, maxBytes, deadline.Token).ConfigureAwait(false);
+            }
+        }
+        catch (OperationCanceledException) when (!aborted.IsCancellationRequested)
+        {
+            return WebOutcome.Failed(WebResult.ConnectionError, "Request timeout");
+        }
+        catch (OperationCanceledException)
+        {
+            return WebOutcome.Failed(WebResult.ConnectionError, "Request aborted");
+        }
+        catch (HttpRequestException e) when (e.InnerException is AuthenticationException)
+        {
+            return WebOutcome.Failed(WebResult.ConnectionError, "Unable to complete SSL connection: the server's certificate is not trusted");
+        }
+        catch (Exception e) when (e is HttpRequestException or IOException)
+        {
+            return WebOutcome.Failed(WebResult.ConnectionError, $"Cannot connect to destination host: {e.Message}");
+        }
+    }
+
+    private static bool IsRedirect(HttpStatusCode code) => code is HttpStatusCode.MovedPermanently or HttpStatusCode.Found
+        or HttpStatusCode.SeeOther or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
+
+    private Uri? Redirected(Uri from, HttpResponseMessage response, int redirectsSoFar, out string? refusal)
+    {
+        refusal = null;
+        if (redirectsSoFar >= limits.MaxRedirects)
+        {
+            refusal = $"Redirect limit exceeded ({limits.MaxRedirects})";
+            return null;
+        }
+        var next = response.Headers.Location is { } location ? ParseWebAddress(new Uri(from, location).ToString()) : null;
+        if (next is null)
+        {
+            refusal = "Redirect without an http or https location";
+            return null;
+        }
+        if (from.Scheme == Uri.UriSchemeHttps && next.Scheme != Uri.UriSchemeHttps)
+        {
+            refusal = "Redirect from https to http refused";
+            return null;
+        }
+        return next;
+    }
+
+    private static async Task<WebOutcome> ReadBodyAsync(HttpResponseMessage response, int maxBytes, CancellationToken token)
+    {
+        int status = (int)response.StatusCode;
+        if (response.Content.Headers.ContentLength is long declared && declared > maxBytes) return TooLarge(maxBytes, status);
+        await using var stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        var body = new MemoryStream();
+        var buffer = new byte[16 * 1024];
+        while (true)
+        {
+            int n = await stream.ReadAsync(buffer, token).ConfigureAwait(false);
+            if (n == 0) break;
+            if (body.Length + n > maxBytes) return TooLarge(maxBytes, status);
+            body.Write(buffer, 0, n);
+        }
+        return new WebOutcome(WebResult.Success, "", status, body.ToArray());
+    }
+
+    private static WebOutcome TooLarge(int maxBytes, int status) =>
+        WebOutcome.Failed(WebResult.DataProcessingError, $"Response larger than {maxBytes} bytes", status);
+
+    public void Dispose() => client.Dispose();
+}
