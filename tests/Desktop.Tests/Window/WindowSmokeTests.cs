@@ -1,5 +1,3 @@
-using StbImageSharp;
-
 namespace Wobblox.Desktop.Tests.Window;
 
 public class WindowSmokeTests
@@ -14,7 +12,7 @@ public class WindowSmokeTests
             var (code, output) = WindowRunner.Run("shot", "--out", png, "--scene", "demo", "--frames", "20", "--data-dir", dir);
             Assert.True(code == 0, output);
 
-            var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
+            var image = ShotPicture.Load(png);
             Assert.Equal(540, image.Width);
             Assert.Equal(960, image.Height);
 
@@ -29,7 +27,7 @@ public class WindowSmokeTests
             int visible = counts.Values.Count(c => c > pixels / 500);
             Assert.True(visible >= 6, $"only {visible} distinct colours: the window looks blank");
 
-            var top = Pixel(image, image.Width / 2, 2);
+            var top = image.Pixel(image.Width / 2, 2);
             Assert.True(top.B > top.R && top.B > 150, $"the sky at the top is not blue: {top}");
             Assert.True(counts.Keys.Any(k => Red(k) > 20 && Green(k) < 14 && counts[k] > pixels / 500), "no red jelly cube in view");
         }
@@ -69,10 +67,4 @@ public class WindowSmokeTests
     private static int Red(int key) => key >> 10;
 
     private static int Green(int key) => (key >> 5) & 31;
-
-    private static (byte R, byte G, byte B) Pixel(ImageResult image, int x, int y)
-    {
-        int i = (y * image.Width + x) * 4;
-        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
-    }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Wobblox.Platform.Tests.Settings;
 
 public class StoredSettingsTests
@@ -81,6 +83,82 @@ public class StoredSettingsTests
         settings.SetInt("hand", 1);
         Assert.Equal(1, Open(folder).GetInt("hand"));
         Assert.Equal(damaged, File.ReadAllText(aside));
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo(string path, uint mode);
+
+    /// <summary>Ways the settings path can hold something other than a settings file, and what each says.</summary>
+    public static TheoryData<string, string> NotSettingsFiles => new()
+    {
+        { "pipe", "it is empty or not a regular file" },
+        { "empty folder", "it is a folder" },
+        { "folder with files", "it is a folder" },
+        { "link to a device", "it is empty or not a regular file" },
+        { "link to a pipe", "it is empty or not a regular file" },
+        { "huge file", $"the file is larger than {StoredSettings.MaxFileBytes} bytes" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotSettingsFiles))]
+    public void A_path_that_is_not_a_settings_file_is_logged_moved_aside_unopened_and_read_as_empty(string kind, string problem)
+    {
+        using var folder = new TempFolder();
+        string file = folder.File(StoredSettings.FileName);
+        switch (kind)
+        {
+            case "pipe": Assert.Equal(0, mkfifo(file, Convert.ToUInt32("600", 8))); break;
+            case "empty folder": Directory.CreateDirectory(file); break;
+            case "folder with files": Directory.CreateDirectory(file); File.WriteAllText(Path.Combine(file, "x"), "x"); break;
+            case "link to a device": File.CreateSymbolicLink(file, "/dev/zero"); break;
+            case "link to a pipe":
+                Assert.Equal(0, mkfifo(folder.File("pipe"), Convert.ToUInt32("600", 8)));
+                File.CreateSymbolicLink(file, folder.File("pipe"));
+                break;
+            default: using (var big = File.Create(file)) big.SetLength(StoredSettings.MaxFileBytes + 1); break;
+        }
+        var log = new GameLog();
+
+        var settings = Open(folder, log);
+
+        Assert.Empty(settings.All);
+        var error = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.StartsWith($"Settings file {file} couldn't be read ({problem}); moved aside to {file}.corrupt-", error.Text);
+        Assert.False(Path.Exists(file));
+        Assert.Single(Directory.GetFileSystemEntries(folder.Path, StoredSettings.FileName + ".corrupt-*"));
+        settings.SetInt("hand", 1);
+        Assert.Equal(1, Open(folder).GetInt("hand"));
+    }
+
+    [Fact]
+    public void A_write_that_fails_is_logged_removes_its_temporary_file_and_keeps_the_value_in_memory()
+    {
+        using var folder = new TempFolder();
+        var log = new GameLog();
+        var settings = Open(folder, log);
+        // The file's place is taken by a folder with files, which no rename can replace.
+        Directory.CreateDirectory(folder.File(StoredSettings.FileName));
+        File.WriteAllText(Path.Combine(folder.File(StoredSettings.FileName), "x"), "x");
+
+        settings.SetInt("LevelNum", 2);
+
+        Assert.StartsWith($"Settings couldn't be saved to {folder.File(StoredSettings.FileName)}: ", Assert.Single(log.Texts));
+        Assert.False(Path.Exists(folder.File(StoredSettings.FileName + ".tmp")));
+        Assert.Equal(2, settings.GetInt("LevelNum"));
+    }
+
+    [Fact]
+    public void A_write_replaces_whatever_a_crash_left_at_the_temporary_path_without_opening_it()
+    {
+        using var folder = new TempFolder();
+        var settings = Open(folder);
+        Assert.Equal(0, mkfifo(folder.File(StoredSettings.FileName + ".tmp"), Convert.ToUInt32("600", 8)));
+
+        settings.SetInt("LevelNum", 3);
+
+        Assert.Equal(3, Open(folder).GetInt("LevelNum"));
+        Assert.False(Path.Exists(folder.File(StoredSettings.FileName + ".tmp")));
     }
 
     [Fact]
