@@ -9,5 +9,6 @@ public static class GameContentExtensions
     [
         new BuiltInAssets(),
         new PuzzleLevels(),
+        new ToyTable(),
     ];
 }

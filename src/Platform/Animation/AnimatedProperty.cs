@@ -17,4 +17,7 @@ public enum AnimatedProperty
 
     /// <summary>The alpha of an on-screen element (its group, else its graphic), one number in 0..1.</summary>
     Alpha,
+
+    /// <summary>The offset of an on-screen element's rectangle, two numbers in reference units.</summary>
+    Offset,
 }

@@ -39,7 +39,8 @@ public sealed class AnimationTrack
     private static Vector3 Read(AnimationKey key) => key.value.Length switch
     {
         0 => Vector3.Zero,
-        1 or 2 => new Vector3(key.value[0], 0f, 0f),
+        1 => new Vector3(key.value[0], 0f, 0f),
+        2 => new Vector3(key.value[0], key.value[1], 0f),
         _ => new Vector3(key.value[0], key.value[1], key.value[2]),
     };
 }

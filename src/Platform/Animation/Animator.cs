@@ -118,6 +118,9 @@ public sealed class Animator : Component
                     if (target.ActiveSelf != on) target.SetActive(on);
                     break;
                 case AnimatedProperty.Alpha: UiAlpha.Set(target, v.X); break;
+                case AnimatedProperty.Offset:
+                    if (target.GetComponent<UiRect>() is { } rect) rect.offset = new System.Numerics.Vector2(v.X, v.Y);
+                    break;
             }
         }
     }

@@ -23,11 +23,11 @@ public sealed class GameContentTests
     }
 
     [Fact]
-    public void The_build_list_is_boot_home_the_puzzle_levels_in_file_order_then_the_demo()
+    public void The_build_list_is_boot_home_the_toy_table_the_puzzle_levels_in_file_order_then_the_demo()
     {
         var content = GameContent.Load(null);
         var puzzles = LevelFolder.Files(Path.Combine(content.Root, PuzzleLevels.FolderName)).Select(f => Path.GetFileNameWithoutExtension(f)!);
 
-        Assert.Equal(["boot", "home", .. puzzles, "demo"], content.Scenes.BuildList);
+        Assert.Equal(["boot", "home", "top", .. puzzles, "demo"], content.Scenes.BuildList);
     }
 }

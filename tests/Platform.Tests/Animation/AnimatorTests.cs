@@ -177,4 +177,28 @@ public class AnimatorTests
         Assert.Equal("Idle", animator.CurrentState);
         Assert.Contains(world.Log.Texts, t => t.Contains("no state 'Nowhere'"));
     }
+
+    [Fact]
+    public void An_offset_track_moves_an_on_screen_element_and_a_looping_state_brings_it_round()
+    {
+        var world = TestWorlds.WithBuiltInAssets("""
+            { "objects": [ { "name": "Hint",
+                "components": [
+                  { "type": "UiRect", "offset": [5, 5] },
+                  { "type": "Animator", "defaultState": "Slide",
+                    "clips": [ { "name": "Slide", "tracks": [ { "property": "Offset", "keys": [
+                      { "time": 0, "value": [0, 0] }, { "time": 1, "value": [200, -100] }, { "time": 2, "value": [0, 0] } ] } ] } ],
+                    "states": [ { "name": "Slide", "clip": "Slide", "loop": true } ] } ] } ] }
+            """);
+        var rect = world.FindObject("Hint")!.GetComponent<UiRect>()!;
+        Assert.Equal(Vector2.Zero, rect.offset);
+
+        TestWorlds.Run(world, 25, 0.02f);
+        Assert.Equal(100f, rect.offset.X, 2);
+        Assert.Equal(-50f, rect.offset.Y, 2);
+
+        TestWorlds.Run(world, 100, 0.02f);
+        Assert.Equal(100f, rect.offset.X, 2);
+        Assert.Equal(-50f, rect.offset.Y, 2);
+    }
 }

@@ -1,0 +1,103 @@
+using System.Collections;
+using Wobblox.Platform;
+
+namespace Wobblox;
+
+/// <summary>
+/// Sets the toy scene up for the stored level (its mould, the press's mould piece, the boxes the
+/// player may drag), counts the level's bubbles and opens the level-complete panel one second after
+/// the last one is pressed. Owns the raise routine that shows the finished toy and lifts it.
+/// </summary>
+public sealed class LevelManager : Component
+{
+    public const string LevelKey = "LevelNum";
+    public const string RaiseTrigger = "Raise";
+
+    public static LevelManager _LevelManager = null!;
+
+    public bool Levelcomp;
+    public SceneObject[] toys = [];
+    public SceneObject[] molding = [];
+    public SceneObject[] toysframe = [];
+    public Animator[] toysAnim = [];
+    public Animator[] toysframeAnim = [];
+    public SceneObject[] Level_bubble = [];
+    public SceneObject[] Press_molding = [];
+    public int TotalBubbleCount;
+    public int BubbleCount;
+    public int LevelNumber;
+    public SceneObject[] RedBox = [];
+    public SceneObject[] GreenBox = [];
+    public SceneObject[] yellowBox = [];
+    public SceneObject[] GroundboxPos = [];
+    public SceneObject[] Boxposition = [];
+
+    protected override void OnCreated() => _LevelManager = this;
+
+    protected override void OnStart()
+    {
+        LevelNumber = Settings.GetInt(LevelKey);
+        int level = LevelNumber;
+        molding[level].SetActive(true);
+        Press_molding[level].SetActive(true);
+        Log.Info("LevelNumber " + level);
+        TotalBubbleCount += Level_bubble[level].ChildCount;
+        SetUpBoxes(level);
+    }
+
+    private void SetUpBoxes(int level)
+    {
+        switch (level)
+        {
+            case 0:
+                yellowBox[0].SetActive(true);
+                yellowBox[1].SetActive(true);
+                RedBox[0].SetActive(false);
+                RedBox[1].SetActive(false);
+                break;
+            case 1:
+                yellowBox[1].SetActive(true);
+                GreenBox[0].SetActive(true);
+                yellowBox[0].SetActive(false);
+                break;
+            case 2:
+                RedBox[0].SetActive(true);
+                yellowBox[1].SetActive(true);
+                yellowBox[0].SetActive(false);
+                break;
+            default:
+                RedBox[0].SetActive(true);
+                yellowBox[0].SetActive(true);
+                GroundboxPos[0].SetActive(true);
+                GroundboxPos[1].SetActive(true);
+                yellowBox[1].SetActive(false);
+                yellowBox[0].Transform.Position = Boxposition[0].Transform.Position;
+                RedBox[0].Transform.Position = Boxposition[1].Transform.Position;
+                break;
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (BubbleCount != TotalBubbleCount || Levelcomp) return;
+        Levelcomp = true;
+        Log.Info("win");
+        StartRoutine(Win());
+    }
+
+    /// <summary>A new raise routine for this manager; the caller starts it on its own component.</summary>
+    public IEnumerator WaitAnim()
+    {
+        toys[LevelNumber].SetActive(true);
+        toysframe[LevelNumber].SetActive(true);
+        yield return new WaitSeconds(2f);
+        toysframeAnim[LevelNumber].SetTrigger(RaiseTrigger);
+        toysAnim[LevelNumber].SetTrigger(RaiseTrigger);
+    }
+
+    public IEnumerator Win()
+    {
+        yield return new WaitSeconds(1f);
+        UIManager._UIManager.LevelCompletePanel.SetActive(true);
+    }
+}

@@ -1,0 +1,69 @@
+using Wobblox.Platform;
+
+namespace Wobblox;
+
+/// <summary>The materials and meshes of the toy table: one set of shape meshes per toy, the table's colours.</summary>
+internal static class ToyAssets
+{
+    /// <summary>The toy's two shared materials, dyed by the ring: its body and its domes.</summary>
+    public const string Body = "ToyBody";
+    public const string Dome = "ToyDome";
+
+    public const string Shine = "ToyShine";
+    public const string Table = "ToyTable";
+    public const string Cloth = "ToyCloth";
+    public const string Ring = "ToyRing";
+    public const string Plate = "ToyPlate";
+    public const string Mould = "ToyMould";
+    public const string RingFrame = "ToyRingFrame";
+    public const string Press = "ToyPress";
+    public const string PressArm = "ToyPressArm";
+    public const string PressMould = "ToyPressMould";
+    public const string Frame = "ToyFrame";
+    public const string Ground = "ToyGround";
+
+    public const float BodyHeight = 0.25f;
+    public const float FrameScale = 1.14f;
+    public const float MouldScale = 1.06f;
+    public const float PressMouldScale = 0.95f;
+
+    public static string BoxMaterial(string colour) => "ToyBox" + colour;
+
+    public static string ShapeMesh(int level) => "ToyShape" + (level + 1);
+    public static string FrameMesh(int level) => "ToyFrameShape" + (level + 1);
+    public static string MouldMesh(int level) => "ToyMouldShape" + (level + 1);
+    public static string PressMouldMesh(int level) => "ToyPressShape" + (level + 1);
+
+    public static void Register(AssetLibrary assets)
+    {
+        assets.Add(Solid(Body, circle_ring.Yellow));
+        assets.Add(Solid(Dome, circle_ring.Yellow));
+        assets.Add(Solid(Shine, new Rgba(1f, 1f, 1f)));
+        assets.Add(Solid(Table, new Rgba(0.99f, 0.83f, 0.7f)));
+        assets.Add(Solid(Cloth, new Rgba(0.98f, 0.93f, 0.86f)));
+        assets.Add(Solid(Ring, new Rgba(0.36f, 0.78f, 0.84f)));
+        assets.Add(Solid(Plate, new Rgba(0.86f, 0.96f, 0.97f)));
+        assets.Add(Solid(Mould, new Rgba(0.66f, 0.58f, 0.9f)));
+        assets.Add(Solid(RingFrame, new Rgba(0.8f, 0.8f, 0.86f)));
+        assets.Add(Solid(Press, new Rgba(0.58f, 0.46f, 0.9f)));
+        assets.Add(Solid(PressArm, new Rgba(0.42f, 0.36f, 0.7f)));
+        assets.Add(Solid(PressMould, new Rgba(0.88f, 0.9f, 0.95f)));
+        assets.Add(Solid(Frame, new Rgba(1f, 0.9f, 0.95f)));
+        assets.Add(Solid(Ground, new Rgba(0.74f, 0.64f, 0.94f)));
+        assets.Add(Solid(BoxMaterial("Red"), new Rgba(0.96f, 0.26f, 0.3f)));
+        assets.Add(Solid(BoxMaterial("Green"), new Rgba(0.32f, 0.86f, 0.42f)));
+        assets.Add(Solid(BoxMaterial("Yellow"), new Rgba(1f, 0.84f, 0.18f)));
+        for (int level = 0; level < ToyShapes.All.Length; level++)
+        {
+            var outline = ToyShapes.All[level].Outline;
+            assets.Add(ExtrudedOutline.Build(ShapeMesh(level), outline, BodyHeight, 0.08f));
+            assets.Add(ExtrudedOutline.Build(FrameMesh(level), Scaled(outline, FrameScale), 0.1f, 0.04f));
+            assets.Add(ExtrudedOutline.Build(MouldMesh(level), Scaled(outline, MouldScale), 0.06f, 0.02f));
+            assets.Add(ExtrudedOutline.Build(PressMouldMesh(level), Scaled(outline, PressMouldScale), 0.08f, 0.03f));
+        }
+    }
+
+    private static System.Numerics.Vector2[] Scaled(System.Numerics.Vector2[] outline, float factor) => outline.Select(p => p * factor).ToArray();
+
+    private static Material Solid(string name, Rgba color) => new(name) { Color = color };
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using static Wobblox.SceneJson;
+
+namespace Wobblox;
+
+/// <summary>
+/// The toy scene "top": a table with the ring in the middle and the press above it, the colour
+/// boxes beside it, the five toys with their frames and moulds, the two managers and the level screen.
+/// </summary>
+internal static class ToyTableScene
+{
+    public const string Name = "top";
+
+    private static readonly ToyPieces[] Levels = Enumerable.Range(0, ToyShapes.All.Length).Select(l => new ToyPieces(l)).ToArray();
+
+    public static JsonObject Build()
+    {
+        var objects = new JsonArray(
+            Object("Main Camera", ToyLayout.CameraPosition, Component("Camera", ("fieldOfView", 50f), ("background", "#b8deff")))
+                .With("tag", "MainCamera").With("euler", Vector(ToyLayout.CameraPitch, 0f, 0f)),
+            Object("Sun", null, Component("Light", ("intensity", 1.05f), ("ambient", "#736b80")))
+                .With("euler", Vector(52f, -28f, 0f)),
+            Table(),
+            Ring(),
+            Press(),
+            Ground("Ground1", ToyLayout.LeftGround),
+            Ground("Ground2", ToyLayout.RightGround),
+            Object("BoxMarker1", ToyLayout.LeftMarker),
+            Object("BoxMarker2", ToyLayout.RightMarker),
+            Box("RedBox1", "redbox", "Red", ToyLayout.LeftSlot),
+            Box("RedBox2", "redbox", "Red", ToyLayout.RightSlot),
+            Box("GreenBox1", "greenbox", "Green", ToyLayout.LeftSlot),
+            Box("YellowBox1", "yellowbox", "Yellow", ToyLayout.LeftSlot),
+            Box("YellowBox2", "yellowbox", "Yellow", ToyLayout.RightSlot));
+        foreach (var level in Levels)
+        {
+            objects.Add(level.Frame());
+            objects.Add(level.Toy());
+        }
+        objects.Add(LevelManagerObject());
+        objects.Add(ToyScreen.Canvas());
+        objects.Add(ToyScreen.Manager());
+        return new JsonObject { ["name"] = Name, ["objects"] = objects };
+    }
+
+    private static JsonArray Paths(IEnumerable<string> paths) => new(paths.Select(p => (JsonNode?)p).ToArray());
+
+    private static JsonArray Paths(Func<ToyPieces, string> path) => Paths(Levels.Select(path));
+
+    private static JsonObject Table() =>
+        Object("Table", new Vector3(0f, -0.2f, 3f), [.. Drawn("Cube", ToyAssets.Table), Component("BoxCollider"), Component("NewBehaviourScript")])
+            .With("scale", Vector(12f, 0.4f, 18f))
+            .WithChildren(Object("Cloth", new Vector3(0f, 0.52f, -0.1f), Drawn("Cube", ToyAssets.Cloth)).With("scale", Vector(0.62f, 0.05f, 0.42f)));
+
+    /// <summary>The ring: a solid plate whose top face is the ring object's position, the moulds and the red frames on it.</summary>
+    private static JsonObject Ring()
+    {
+        var ring = Component("circle_ring",
+            ("toysMaterialOld", new JsonArray(ToyAssets.Body, ToyAssets.Dome)),
+            ("BubblesColor", Paths(Levels[3].ColourRows().Select(r => Levels[3].ColourRowPath(r.Name)))),
+            ("BubblesColor_level04", Paths(Levels[4].ColourRows().Select(r => Levels[4].ColourRowPath(r.Name)))),
+            ("Level4Frame", "Ring/RedFrame4"),
+            ("Level5Frame", "Ring/RedFrame5"));
+        float size = ToyLayout.RingSize, top = ToyLayout.RingTop.Y;
+        var children = new List<JsonObject>
+        {
+            Object("Plate", new Vector3(0f, -top / 2f, 0f), Drawn("Cylinder", ToyAssets.Plate)).With("scale", Vector(size, top / 2f, size)),
+            Object("Rim", new Vector3(0f, -0.12f, 0f), Drawn("Torus", ToyAssets.Ring)).With("scale", Vector(size * 1.2f, 2.2f, size * 1.2f)),
+            RedFrame("RedFrame4", 3),
+            RedFrame("RedFrame5", 4),
+        };
+        children.AddRange(Levels.Select(l => l.Mould()));
+        return Object("Ring", ToyLayout.RingTop, ring, Component("BoxCollider", ("center", Vector(0f, -top / 2f, 0f)), ("size", Vector(size, top, size))))
+            .WithChildren(children.ToArray());
+    }
+
+    private static JsonObject RedFrame(string name, int level) =>
+        Object(name, new Vector3(0f, -0.04f, 0f), Drawn(ToyAssets.FrameMesh(level), ToyAssets.RingFrame)).With("active", false);
+
+    /// <summary>The press hangs above the ring; "Activate" brings it down to the ring and back up.</summary>
+    private static JsonObject Press()
+    {
+        var down = ToyAnimations.Clip("Down", 1.3f,
+            ToyAnimations.Track("", "Position", "EaseInOut",
+                ToyAnimations.Key(0f, ToyLayout.PressUp), ToyAnimations.Key(0.5f, ToyLayout.PressDown),
+                ToyAnimations.Key(0.75f, ToyLayout.PressDown), ToyAnimations.Key(1.3f, ToyLayout.PressUp)));
+        var animator = ToyAnimations.Animator("Idle", [down],
+            [ToyAnimations.State("Idle", ""), ToyAnimations.State("Down", "Down", next: "Idle")],
+            ToyAnimations.Transition("Idle", "Down", UIManager.PressTrigger));
+        float half = ToyLayout.PressHalfDepth, width = ToyLayout.RingSize - 0.4f;
+        var children = new List<JsonObject>
+        {
+            Object("Head", null, Drawn("Cube", ToyAssets.Press)).With("scale", Vector(width, 0.5f, width)),
+            Object("Arm", new Vector3(0f, 2.45f, 0f), Drawn("Cylinder", ToyAssets.PressArm)).With("scale", Vector(0.6f, 2.2f, 0.6f)),
+            Object("Crush", new Vector3(0f, -half - 0.2f, 0f), Component("ParticleEffect",
+                ("count", 48), ("color", "#ffffff"),
+                ("colors", new JsonArray("#ff80bf", "#73d9ff", "#ffe659")),
+                ("speed", 4.5f), ("lifetime", 0.8f), ("size", 0.1f), ("gravity", 7f))),
+        };
+        children.AddRange(Levels.Select(l => l.PressMould()));
+        return Object("Press", ToyLayout.PressUp,
+                Component("BoxCollider", ("center", Vector(0f, -0.04f, 0f)), ("size", Vector(width, 2f * half - 0.08f, width))),
+                Component("PressCube", ("particle", "Press/Crush")),
+                animator)
+            .WithChildren(children.ToArray());
+    }
+
+    private static JsonObject Ground(string name, Vector3 position) =>
+        Object(name, position, [.. Drawn("Cylinder", ToyAssets.Ground), Component("BoxCollider", ("size", Vector(1f, 2f, 1f)))])
+            .With("scale", Vector(1.2f, position.Y, 1.2f))
+            .With("active", false);
+
+    /// <summary>A colour box: kinematic until dragged, its body wobbling on "Active".</summary>
+    private static JsonObject Box(string name, string tag, string colour, Vector3 position)
+    {
+        var wobble = ToyAnimations.Clip(dragObject.ActiveTrigger, 0.3f,
+            ToyAnimations.Track("Body", "Scale", "EaseInOut",
+                ToyAnimations.Key(0f, new Vector3(ToyLayout.BoxSize)),
+                ToyAnimations.Key(0.1f, new Vector3(ToyLayout.BoxSize * 1.12f, ToyLayout.BoxSize * 0.86f, ToyLayout.BoxSize * 1.12f)),
+                ToyAnimations.Key(0.2f, new Vector3(ToyLayout.BoxSize * 0.92f, ToyLayout.BoxSize * 1.1f, ToyLayout.BoxSize * 0.92f)),
+                ToyAnimations.Key(0.3f, new Vector3(ToyLayout.BoxSize))));
+        var animator = ToyAnimations.Animator("Idle", [wobble],
+            [ToyAnimations.State("Idle", ""), ToyAnimations.State(dragObject.ActiveTrigger, dragObject.ActiveTrigger, next: "Idle")],
+            ToyAnimations.Transition("Idle", dragObject.ActiveTrigger, dragObject.ActiveTrigger));
+        float s = ToyLayout.BoxSize;
+        return Object(name, position,
+                Component("Rigidbody", ("isKinematic", true)),
+                Component("BoxCollider", ("size", Vector(s, s, s))),
+                animator,
+                Component("dragObject", ("boxAnim", name)))
+            .With("tag", tag)
+            .With("active", false)
+            .WithChildren(
+                Object("Body", null, Drawn("Cube", ToyAssets.BoxMaterial(colour))).With("scale", Vector(s, s, s))
+                    .WithChildren(Object("Lid", new Vector3(0f, 0.5f, 0f), Drawn("Cube", ToyAssets.Shine)).With("scale", Vector(0.7f, 0.06f, 0.7f))));
+    }
+
+    private static JsonObject LevelManagerObject() =>
+        Object("LevelManager", null, Component("LevelManager",
+            ("toys", Paths(l => l.ToyName)),
+            ("molding", Paths(l => "Ring/" + l.MouldName)),
+            ("toysframe", Paths(l => l.FrameName)),
+            ("toysAnim", Paths(l => l.ToyName)),
+            ("toysframeAnim", Paths(l => l.FrameName)),
+            ("Level_bubble", Paths(l => l.BubblesPath)),
+            ("Press_molding", Paths(l => "Press/" + l.PressMouldName)),
+            ("RedBox", Paths(["RedBox1", "RedBox2"])),
+            ("GreenBox", Paths(["GreenBox1"])),
+            ("yellowBox", Paths(["YellowBox1", "YellowBox2"])),
+            ("GroundboxPos", Paths(["Ground1", "Ground2"])),
+            ("Boxposition", Paths(["BoxMarker1", "BoxMarker2"]))));
+}

@@ -1,0 +1,73 @@
+using Wobblox.Platform;
+
+namespace Wobblox;
+
+/// <summary>
+/// The toy scene's on-screen layer: the caption, the hint hand shown until the first touch, the
+/// press button and the level-complete panel with its buttons. Keeps the player's progress in
+/// stored settings; every way out reloads the scene or goes home, asking for an ad on the way.
+/// </summary>
+public sealed class UIManager : Component
+{
+    public const string ShownLevelKey = "LevelNum_D";
+    public const string HandKey = "hand";
+    public const string PressTrigger = "Activate";
+    public const string HomeScene = "home";
+    public const int LastLevel = 4;
+
+    public static UIManager _UIManager = null!;
+
+    public SceneObject pressButton = null!;
+    public Animator PressAnim = null!;
+    public SceneObject LevelCompletePanel = null!;
+    public SceneObject Hand = null!;
+    public UiText LevelTxt = null!;
+    public int LevelNumber_D;
+
+    protected override void OnCreated() => _UIManager = this;
+
+    protected override void OnStart()
+    {
+        pressButton.SetActive(false);
+        if (Settings.GetInt(HandKey) == 0) Hand.SetActive(true);
+        if (Settings.GetInt(ShownLevelKey) == 0) Settings.SetInt(ShownLevelKey, 1);
+        LevelNumber_D = Settings.GetInt(ShownLevelKey);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Input.PointerPressedThisFrame)
+        {
+            Settings.SetInt(HandKey, 1);
+            Hand.SetActive(false);
+        }
+        LevelTxt.text = "LEVEL " + LevelNumber_D;
+    }
+
+    public void PressBtn()
+    {
+        PressAnim.SetTrigger(PressTrigger);
+        pressButton.SetActive(false);
+    }
+
+    public void RetryBtn()
+    {
+        if (Alive(AdsController.instance)) AdsController.instance!.ShowRewardedAd();
+        Scenes.Load(Scenes.ActiveScene.BuildIndex);
+    }
+
+    public void homebtn()
+    {
+        if (Alive(AdsController.instance)) AdsController.instance!.ShowInterstitialAd();
+        Scenes.Load(HomeScene);
+    }
+
+    public void NextBtn()
+    {
+        if (Alive(AdsController.instance)) AdsController.instance!.ShowInterstitialAd();
+        Settings.SetInt(LevelManager.LevelKey, Settings.GetInt(LevelManager.LevelKey) + 1);
+        Settings.SetInt(ShownLevelKey, Settings.GetInt(ShownLevelKey) + 1);
+        if (Settings.GetInt(LevelManager.LevelKey) > LastLevel) Settings.SetInt(LevelManager.LevelKey, 0);
+        Scenes.Load(Scenes.ActiveScene.BuildIndex);
+    }
+}
