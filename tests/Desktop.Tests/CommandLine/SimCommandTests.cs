@@ -132,16 +132,22 @@ public sealed class SimCommandTests : IDisposable
     public void A_drag_that_begins_on_the_levels_banner_leaves_the_cube_where_it_is(int y, bool moves)
     {
         // The level's banner has loaded by 2 s; it spans the bottom 75 pixels of the screen.
-        File.WriteAllText(In("drag.txt"), $"wait 2\ndrag 100 {y} 400 {y} 0.3\nwait 2\n");
-        var (code, _, errors) = Run("sim", "--scene", "01-first-roll", "--input", In("drag.txt"), "--dump", In("out.json"), "--data-dir", In("data"));
-        Assert.DoesNotContain("wobblox:", errors);
-        Assert.Equal(0, code);
+        float[] CubeAfter(string script)
+        {
+            File.WriteAllText(In("drag.txt"), script);
+            var (code, _, errors) = Run("sim", "--scene", "01-first-roll", "--input", In("drag.txt"), "--dump", In("out.json"), "--data-dir", In("data"));
+            Assert.DoesNotContain("wobblox:", errors);
+            Assert.Equal(0, code);
+            using var dump = JsonDocument.Parse(File.ReadAllText(In("out.json")));
+            var root = dump.RootElement;
+            Assert.Contains(root.GetProperty("log").EnumerateArray(), l => l.GetString() == "Banner ad recorded an impression.");
+            var cube = root.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("path").GetString() == "Cube1");
+            return cube.GetProperty("position").EnumerateArray().Select(e => e.GetSingle()).ToArray();
+        }
 
-        using var dump = JsonDocument.Parse(File.ReadAllText(In("out.json")));
-        var root = dump.RootElement;
-        var cube = root.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("path").GetString() == "Cube1");
-        Assert.Equal(moves, cube.GetProperty("position")[0].GetSingle() != 1f);
-        Assert.Contains(root.GetProperty("log").EnumerateArray(), l => l.GetString() == "Banner ad recorded an impression.");
+        var still = CubeAfter("wait 4.3\n");
+        var dragged = CubeAfter($"wait 2\ndrag 100 {y} 400 {y} 0.3\nwait 2\n");
+        Assert.Equal(moves, !still.SequenceEqual(dragged));
     }
 
     [Fact]
