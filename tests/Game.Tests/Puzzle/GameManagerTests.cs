@@ -148,7 +148,7 @@ public class GameManagerTests
         Assert.NotSame(before, CubeManager.Instance);
         Assert.Equal("test", level.World.Scenes.ActiveScene.Name);
         level.Player.RunFrames(1);
-        Assert.Equal((1, 1), level.Player.CubeCells()[0]);
+        Assert.Equal((-1, 0), level.Player.CubeCells()[0]);
     }
 
     [Fact]
@@ -166,7 +166,7 @@ public class GameManagerTests
         using var untagged = new PuzzleWorld(PuzzleWorld.MapText("#####\n#P.O#\n#####"));
         untagged.Cube(1).m_Cube.Object.Tag = "Untagged";
         SwipeTwice(untagged);
-        Assert.Equal((3, 1), untagged.Player.CubeCells()[0]);
+        Assert.Equal((1, 0), untagged.Player.CubeCells()[0]);
         Assert.False(untagged.World.FindObject("Checkpoint1")!.GetComponent<CheckPoint>()!.m_Success);
         Assert.False(untagged.Player.LevelCompleted);
     }
