@@ -6,7 +6,8 @@ namespace Wobblox.Desktop;
 
 /// <summary>
 /// Draws what the simulated ads SDK shows over the game: banners at their places, the open
-/// full-screen test ad on an opaque backdrop with its close button, and the ad inspector. Texts are encoded once and kept.
+/// full-screen test ad on an opaque backdrop with its close button, a tapped banner's landing
+/// page, and the ad inspector. Texts are encoded once and kept.
 /// </summary>
 internal sealed unsafe class AdOverlayRenderer
 {
@@ -41,6 +42,7 @@ internal sealed unsafe class AdOverlayRenderer
             if (banners[i].IsDisplayed) DrawBanner(banners[i], screen, scale);
         }
         if (sdk.Overlay is { } overlay) DrawFullScreen(overlay, screen, scale);
+        if (sdk.Landing is { } landing) DrawLanding(landing, screen, scale);
         if (sdk.Inspector is { } inspector) DrawInspector(inspector, screen, scale);
     }
 
@@ -71,6 +73,18 @@ internal sealed unsafe class AdOverlayRenderer
         if (overlay.Rewarded) Text(RewardLine(overlay), new Vector2(x, y + 100f * scale), TextUnits * scale, Ink);
         Text("Tap the ad to record a click.", new Vector2(x, card.Y + card.Height - 30f * scale), TextUnits * scale, Muted);
         DrawCloseButton(screen, scale, overlay.CloseEnabled);
+    }
+
+    private void DrawLanding(BannerLandingOverlay landing, Screen screen, float scale)
+    {
+        Raylib.DrawRectangle(0, 0, screen.Width, screen.Height, Card);
+        float x = 16f * scale, y = 24f * scale;
+        var badge = new Rectangle(x, y, 70f * scale, 22f * scale);
+        Raylib.DrawRectangleRec(badge, Badge);
+        Text(FullScreenAdOverlay.Label, new Vector2(badge.X + 6f * scale, badge.Y + 5f * scale), TextUnits * scale, Ink);
+        Text(BannerLandingOverlay.Title, new Vector2(x, y + 40f * scale), TitleUnits * scale, Ink);
+        Text(landing.UnitId, new Vector2(x, y + 72f * scale), TextUnits * scale, Muted);
+        DrawCloseButton(screen, scale, enabled: true);
     }
 
     private void DrawInspector(AdInspectorOverlay inspector, Screen screen, float scale)

@@ -20,12 +20,20 @@ public sealed class RubberEffect : Component
     public float m_Stiffness = 0.2f;
     private Mesh WorkingMesh = null!;
     private Mesh OriginalMesh = null!;
-    private VertexRubber[] vr = Array.Empty<VertexRubber>();
-    private Vector3[] V3_WorkingMesh = Array.Empty<Vector3>();
+    private RubberVertices vr = null!;
     private MeshRenderer Renderer = null!;
     public bool sleeping = true;
     private Vector3 last_world_position;
     private Quaternion last_world_rotation;
+
+    // The rest shape as columns, refreshed when the original mesh changes.
+    private VectorColumns rest = null!;
+    private int restVersion;
+
+    // The vertex positions built in the current step, as columns; the next step's box comes from
+    // them while nobody else has written the mesh.
+    private VectorColumns drawn = null!;
+    private int drawnVersion;
 
     protected override void OnStart()
     {
@@ -36,12 +44,15 @@ public sealed class RubberEffect : Component
         filter.mesh = WorkingMesh;
         var vertices = WorkingMesh.Vertices;
         var toWorld = Transform.LocalToWorld;
-        vr = new VertexRubber[vertices.Length];
-        for (int i = 0; i < vertices.Length; i++)
-        {
-            vr[i] = new VertexRubber(Vector3.Transform(vertices[i], toWorld), m_Mass, m_Stiffness, m_Damping) { indexId = i };
-        }
-        V3_WorkingMesh = new Vector3[vertices.Length];
+        var targets = new Vector3[vertices.Length];
+        for (int i = 0; i < vertices.Length; i++) targets[i] = Vector3.Transform(vertices[i], toWorld);
+        vr = new RubberVertices(targets, m_Mass, m_Stiffness, m_Damping);
+        rest = new VectorColumns(vertices.Length);
+        rest.CopyFrom(OriginalMesh.Vertices);
+        restVersion = OriginalMesh.Version;
+        drawn = new VectorColumns(vertices.Length);
+        drawn.CopyFrom(vertices);
+        drawnVersion = WorkingMesh.Version;
         Renderer = GetComponent<MeshRenderer>()!;
         WakeUp();
     }
@@ -52,43 +63,24 @@ public sealed class RubberEffect : Component
         if (!StandsStill(transform.Position, transform.Rotation)) WakeUp();
         if (sleeping) return;
 
-        // The rest shape; sleeping vertices keep it.
-        OriginalMesh.Vertices.AsSpan().CopyTo(V3_WorkingMesh);
-        int sleepingVertices = 0;
-
-        // The transform and the box do not change during the loop, so they are read once.
-        var toWorld = transform.LocalToWorld;
-        var toLocal = transform.WorldToLocal;
-        var bounds = Renderer.WorldBounds;
-        float top = bounds.Max.Y;
-        float height = bounds.Size.Y;
-
-        for (int n = 0; n < vr.Length; n++)
+        if (OriginalMesh.Version != restVersion)
         {
-            var v = vr[n];
-            if (v.sleeping)
-            {
-                sleepingVertices++;
-                continue;
-            }
-            if ((uint)v.indexId >= (uint)V3_WorkingMesh.Length) continue;
-            Vector3 rest = V3_WorkingMesh[v.indexId];
-            Vector3 target = Vector3.Transform(rest, toWorld);
-            v.mass = m_Mass;
-            v.stiffness = m_Stiffness;
-            v.damping = m_Damping;
-            // A flat box has no bottom: the whole mesh counts as its top.
-            v.intensity = height > 0f ? m_EffectIntensity * (1f - (top - target.Y) / height) : m_EffectIntensity;
-            v.update(target);
-            Vector3 lagged = Vector3.Transform(v.pos, toLocal);
-            V3_WorkingMesh[v.indexId] = VectorMath.Lerp(rest, lagged, v.intensity);
+            rest.CopyFrom(OriginalMesh.Vertices);
+            restVersion = OriginalMesh.Version;
         }
 
-        WorkingMesh.SetVertices(V3_WorkingMesh);
+        // The transform and the box do not change during the step, so they are read once.
+        var toWorld = new BlockTransform(transform.LocalToWorld);
+        var toLocal = new BlockTransform(transform.WorldToLocal);
+        var (top, height) = BoxHeight(toWorld);
+
+        int sleepingLanes = vr.Step(rest, drawn, toWorld, toLocal, top, height, m_EffectIntensity, m_Mass, m_Stiffness, m_Damping);
+        drawn.CopyTo(WorkingMesh.RewriteVertices());
+        drawnVersion = WorkingMesh.Version;
 
         Vector3 position = transform.Position;
         Quaternion rotation = transform.Rotation;
-        if (StandsStill(position, rotation) && sleepingVertices == vr.Length)
+        if (StandsStill(position, rotation) && sleepingLanes == vr.Lanes)
         {
             sleeping = true;
         }
@@ -97,6 +89,23 @@ public sealed class RubberEffect : Component
             last_world_position = position;
             last_world_rotation = rotation;
         }
+    }
+
+    /// <summary>The top and the height along world y of the renderer's world box.</summary>
+    private (float Top, float Height) BoxHeight(in BlockTransform toWorld)
+    {
+        Bounds box;
+        if (vr.Count > 0 && WorkingMesh.Version == drawnVersion && GetComponent<MeshFilter>()?.mesh == WorkingMesh)
+        {
+            // The same box the renderer would compute, from the vertices this effect wrote.
+            var (min, max) = drawn.WorldYRange(toWorld);
+            box = Bounds.FromMinMax(new Vector3(0f, min, 0f), new Vector3(0f, max, 0f));
+        }
+        else
+        {
+            box = Renderer.WorldBounds;
+        }
+        return (box.Max.Y, box.Size.Y);
     }
 
     private bool StandsStill(Vector3 position, Quaternion rotation) =>
@@ -125,7 +134,10 @@ public sealed class RubberEffect : Component
 
     private void WakeUp()
     {
-        for (int i = 0; i < vr.Length; i++) vr[i].sleeping = false;
+        vr.WakeAll();
         sleeping = false;
     }
+
+    /// <summary>The state of vertex <paramref name="index"/>.</summary>
+    internal VertexRubber Vertex(int index) => vr[index];
 }

@@ -4,64 +4,34 @@ namespace Wobblox;
 
 /// <summary>
 /// One vertex of a jelly mesh: a mass on a spring in world space, advanced one discrete step per
-/// physics step towards the vertex's rigid rest position.
+/// physics step towards the vertex's rigid rest position. A view of the vertex's lane in the
+/// blocks of its <see cref="RubberVertices"/>.
 /// </summary>
-public sealed class VertexRubber
+internal readonly struct VertexRubber
 {
     /// <summary>Below this length of force + velocity + acceleration the vertex comes to rest.</summary>
     public const float STOP_LIMIT = 0.001f;
 
-    public int indexId;
-    public float mass;
-    public float stiffness;
-    public float damping;
-    public float intensity;
-    public Vector3 pos;
-    public Vector3 target;
-    public Vector3 force;
-    public Vector3 acc;
-    private bool v_sleeping;
-    private Vector3 vel;
+    private readonly RubberVertices all;
 
-#pragma warning disable IDE1006 // v_target is the data model's name for the rest position.
-    public VertexRubber(Vector3 v_target, float m, float s, float d)
-#pragma warning restore IDE1006
+    internal VertexRubber(RubberVertices all, int indexId)
     {
-        pos = v_target;
-        target = v_target;
-        mass = m;
-        stiffness = s;
-        damping = d;
-        intensity = 1f;
+        this.all = all;
+        this.indexId = indexId;
     }
 
-    public bool sleeping
-    {
-        get => v_sleeping;
-        set => v_sleeping = value;
-    }
+    public int indexId { get; }
+    public float mass => Block.Mass[Lane];
+    public float stiffness => Block.Stiffness[Lane];
+    public float damping => Block.Damping[Lane];
+    public float intensity => Block.Intensity[Lane];
+    public Vector3 pos => Block.Pos[Lane];
+    public Vector3 target => Block.Target[Lane];
+    public Vector3 force => Block.Force[Lane];
+    public Vector3 acc => Block.Acc[Lane];
+    public Vector3 vel => Block.Vel[Lane];
+    public bool sleeping => Block.Asleep[Lane] != 0;
 
-    /// <summary>One spring step towards <paramref name="target"/>, the rest position now.</summary>
-    public void update(Vector3 target)
-    {
-        if (v_sleeping) return;
-        force = (target - pos) * stiffness;
-        if (mass <= 0f)
-        {
-            // Without mass there is no inertia: the vertex sits on its rest position.
-            acc = Vector3.Zero;
-            vel = Vector3.Zero;
-            pos = target;
-            v_sleeping = true;
-            return;
-        }
-        acc = force / mass;
-        vel = (vel + acc) * damping;
-        pos += vel;
-        if ((force + vel + acc).Length() < STOP_LIMIT)
-        {
-            pos = target;
-            v_sleeping = true;
-        }
-    }
+    private ref readonly RubberBlock Block => ref all.BlockOf(indexId);
+    private int Lane => indexId % Vector<float>.Count;
 }

@@ -35,8 +35,11 @@ public sealed class CameraController : Component
         float dt = Clock.DeltaTime;
         Transform.Position = VectorMath.Slerp(Transform.Position, m_DefaultCameraPosition, dt * m_CameraMoveDamping);
         float f = VectorMath.Clamp01(dt * m_LookAtDamping);
-        if (m_LookAtTransform != null && !m_LevelComplete) m_LookAtTarget += (m_LookAtTransform.Position - m_LookAtTarget) * f;
-        else if (m_LevelComplete) m_LookAtTarget += (Vector3.Zero - m_LookAtTarget) * f;
+        if (m_LookAtTransform != null && !m_LevelComplete) m_LookAtTarget = Approach(m_LookAtTarget, m_LookAtTransform.Position, f);
+        else if (m_LevelComplete) m_LookAtTarget = Approach(m_LookAtTarget, Vector3.Zero, f);
         if (m_LookAtTransform != null) Transform.LookAt(m_LookAtTarget, Vector3.UnitY);
     }
+
+    /// <summary>Closes the fraction <paramref name="f"/> of the gap to <paramref name="goal"/>; a whole fraction lands on it exactly.</summary>
+    private static Vector3 Approach(Vector3 from, Vector3 goal, float f) => f == 1f ? goal : from + (goal - from) * f;
 }

@@ -23,6 +23,15 @@ public sealed class InputState
     /// <summary>While set (a full-screen ad is open), the game sees no touch, key or axis; a touch in progress is cancelled.</summary>
     public bool Suppressed { get; set; }
 
+    /// <summary>
+    /// Whether something drawn over the game (a banner) takes a touch that begins at a screen
+    /// point. Such a touch belongs to it until the finger lifts: the game never sees it.
+    /// </summary>
+    public Func<Vector2, bool>? CapturesTouchAt { get; set; }
+
+    /// <summary>Whether the finger's touch was taken by what lies over the game.</summary>
+    public bool TouchCaptured { get; private set; }
+
     // Host side.
     public void FeedFinger(bool down, Vector2 position)
     {
@@ -69,6 +78,12 @@ public sealed class InputState
         keysFed.Clear();
         foreach (var (name, value) in axesFed) axes[name] = value;
 
+        if (TouchCaptured || (fingerFed && !fingerWasDown && CapturesTouchAt?.Invoke(fingerPositionFed) == true))
+        {
+            TouchCaptured = fingerFed;
+            hasTouch = false;
+            return;
+        }
         if (fingerFed)
         {
             if (!fingerWasDown)

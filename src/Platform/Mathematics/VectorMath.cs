@@ -22,11 +22,12 @@ public static class VectorMath
     /// <summary>
     /// Spherical interpolation of two positions taken as vectors from the origin: the direction
     /// turns along the great arc by the fraction t of the angle, the length goes linearly.
-    /// Opposite or zero vectors fall back to a linear blend.
+    /// Opposite or zero vectors fall back to a linear blend. A fraction of 1 or more gives b exactly.
     /// </summary>
     public static Vector3 Slerp(Vector3 a, Vector3 b, float t)
     {
         t = Clamp01(t);
+        if (t == 1f) return b;
         float la = a.Length(), lb = b.Length();
         if (la < 1e-6f || lb < 1e-6f) return Vector3.Lerp(a, b, t);
         Vector3 da = a / la, db = b / lb;

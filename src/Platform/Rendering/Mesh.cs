@@ -33,6 +33,13 @@ public sealed class Mesh
         Version++;
     }
 
+    /// <summary>The vertex positions to overwrite in place, without a copy; counts as a change.</summary>
+    public Span<Vector3> RewriteVertices()
+    {
+        Version++;
+        return Vertices;
+    }
+
     /// <summary>The local axis-aligned box of the current vertices.</summary>
     public Bounds LocalBounds
     {

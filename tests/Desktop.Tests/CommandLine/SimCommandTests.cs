@@ -126,6 +126,30 @@ public sealed class SimCommandTests : IDisposable
         Assert.Contains("Ran 56 frames of scene 'demo'", output);
     }
 
+    [Theory]
+    [InlineData(930, false)]
+    [InlineData(700, true)]
+    public void A_drag_that_begins_on_the_levels_banner_leaves_the_cube_where_it_is(int y, bool moves)
+    {
+        // The level's banner has loaded by 2 s; it spans the bottom 75 pixels of the screen.
+        float[] CubeAfter(string script)
+        {
+            File.WriteAllText(In("drag.txt"), script);
+            var (code, _, errors) = Run("sim", "--scene", "01-first-roll", "--input", In("drag.txt"), "--dump", In("out.json"), "--data-dir", In("data"));
+            Assert.DoesNotContain("wobblox:", errors);
+            Assert.Equal(0, code);
+            using var dump = JsonDocument.Parse(File.ReadAllText(In("out.json")));
+            var root = dump.RootElement;
+            Assert.Contains(root.GetProperty("log").EnumerateArray(), l => l.GetString() == "Banner ad recorded an impression.");
+            var cube = root.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("path").GetString() == "Cube1");
+            return cube.GetProperty("position").EnumerateArray().Select(e => e.GetSingle()).ToArray();
+        }
+
+        var still = CubeAfter("wait 4.3\n");
+        var dragged = CubeAfter($"wait 2\ndrag 100 {y} 400 {y} 0.3\nwait 2\n");
+        Assert.Equal(moves, !still.SequenceEqual(dragged));
+    }
+
     [Fact]
     public void Named_points_follow_the_scene_and_a_name_no_active_object_has_stops_the_run_at_its_line()
     {

@@ -27,17 +27,26 @@ public class CameraControllerTests
         AssertClose(Vector3.Normalize(board - designed), camera.Transform.Forward, 1e-2f);
     }
 
-    [Fact]
-    public void A_frame_whose_damping_reaches_one_lands_on_the_goals_and_the_level_complete_view_looks_at_the_origin()
+    [Theory]
+    [InlineData(0.5f, 2f)]
+    [InlineData(0.25f, 4f)]
+    [InlineData(0.4f, 3f)]
+    [InlineData(1f, 1f)]
+    public void A_frame_whose_damping_reaches_one_lands_exactly_on_the_goals_and_the_level_complete_view_on_the_origin(float dt, float damping)
     {
-        using var level = new PuzzleWorld(PuzzleWorld.MapText(Board));
+        using var level = new PuzzleWorld(PuzzleWorld.MapText("#######\n#P...O#\n#.....#\n#######"));
         var camera = CameraController.Instance;
-        level.World.RunFrame(0.5f);
-        AssertClose(camera.m_DefaultCameraPosition, camera.Transform.Position, 1e-3f);
+        camera.m_CameraMoveDamping = camera.m_LookAtDamping = damping;
+        // The board's centre is half a cell off the origin, so the look point has somewhere to go.
+        Vector3 board = level.World.FindObject("Board")!.Transform.Position;
+        Assert.NotEqual(Vector3.Zero, board);
+        level.World.RunFrame(dt);
+        Assert.Equal(camera.m_DefaultCameraPosition, camera.Transform.Position);
+        Assert.Equal(board, camera.m_LookAtTarget);
         camera.SetLevelCompleteCamera();
-        level.World.RunFrame(0.5f);
-        AssertClose(Vector3.Zero, camera.m_LookAtTarget, 1e-6f);
-        AssertClose(camera.m_DefaultCameraPosition, camera.Transform.Position, 1e-3f);
+        level.World.RunFrame(dt);
+        Assert.Equal(Vector3.Zero, camera.m_LookAtTarget);
+        Assert.Equal(camera.m_DefaultCameraPosition, camera.Transform.Position);
     }
 
     [Fact]

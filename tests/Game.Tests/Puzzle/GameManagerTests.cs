@@ -107,6 +107,18 @@ public class GameManagerTests
     }
 
     [Fact]
+    public void A_reload_begun_while_a_cube_moves_keeps_input_locked_after_the_cube_stops()
+    {
+        using var level = new PuzzleWorld(PuzzleWorld.MapText("######\n#P..O#\n######"));
+        level.Player.Swipe(Swipe.Right);
+        Assert.NotEmpty(level.Cubes.m_CubeMoving);
+        level.Game.ReloadLevel();
+        Assert.True(level.Player.Settle());
+        level.Player.RunFrames(1);
+        Assert.True(level.Input.m_LockControls);
+    }
+
+    [Fact]
     public void A_level_without_checkpoints_completes_at_the_first_check_after_CheckGame()
     {
         using var level = new PuzzleWorld(PuzzleWorld.MapText("######\n#P..O#\n######"));
@@ -148,7 +160,7 @@ public class GameManagerTests
         Assert.NotSame(before, CubeManager.Instance);
         Assert.Equal("test", level.World.Scenes.ActiveScene.Name);
         level.Player.RunFrames(1);
-        Assert.Equal((1, 1), level.Player.CubeCells()[0]);
+        Assert.Equal((-1, 0), level.Player.CubeCells()[0]);
     }
 
     [Fact]
@@ -166,7 +178,7 @@ public class GameManagerTests
         using var untagged = new PuzzleWorld(PuzzleWorld.MapText("#####\n#P.O#\n#####"));
         untagged.Cube(1).m_Cube.Object.Tag = "Untagged";
         SwipeTwice(untagged);
-        Assert.Equal((3, 1), untagged.Player.CubeCells()[0]);
+        Assert.Equal((1, 0), untagged.Player.CubeCells()[0]);
         Assert.False(untagged.World.FindObject("Checkpoint1")!.GetComponent<CheckPoint>()!.m_Success);
         Assert.False(untagged.Player.LevelCompleted);
     }

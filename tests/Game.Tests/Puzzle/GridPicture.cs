@@ -21,9 +21,10 @@ internal static class GridPicture
             }
             rows.Add(row);
         }
+        var (left, top) = map.WorldCell(0, 0);
         for (int i = 0; i < cells.Count; i++)
         {
-            int c = cells[i].X, r = map.Rows - 1 - cells[i].Z;
+            int c = cells[i].X - left, r = top - cells[i].Z;
             char letter = map.Cubes[i].Kind switch
             {
                 MapPiece.SlidingCube => 'S',

@@ -101,7 +101,7 @@ public class InputTests
         level.Cubes.Move(Vector3.UnitZ);
         level.Player.Settle();
         Assert.Equal(1, level.Cubes.m_NumberOfMoves);
-        Assert.Equal((2, 2), level.Player.CubeCells()[0]);
+        Assert.Equal((0, 1), level.Player.CubeCells()[0]);
     }
 
     [Fact]

@@ -32,8 +32,9 @@ internal sealed class PuzzleWorld : IDisposable
 
     public CubeController Cube(int number) => World.FindObject($"Cube{number}")!.GetComponent<CubeController>()!;
 
-    /// <summary>The files of the game's own levels, in name order.</summary>
-    public static IReadOnlyList<string> ShippedMapFiles => LevelFolder.Files(Path.Combine(Content.Value.Root, PuzzleLevels.FolderName));
+    /// <summary>The file names of the game's own levels, in name order, as test cases.</summary>
+    public static TheoryData<string> ShippedLevels =>
+        [.. LevelFolder.Files(Path.Combine(Content.Value.Root, PuzzleLevels.FolderName)).Select(f => Path.GetFileName(f))];
 
     /// <summary>The text of one of the game's own levels, by file name.</summary>
     public static string ShippedMap(string fileName) => File.ReadAllText(Path.Combine(Content.Value.Root, PuzzleLevels.FolderName, fileName));

@@ -33,7 +33,7 @@ public static class MapCompiler
             Object("InputManager", null, Component(nameof(InputManager))),
             Object("GameManager", null, Component(nameof(GameManager), (nameof(GameManager.m_NextLevelName), map.Next), (nameof(GameManager.m_Animator), LevelAnimator))),
         };
-        Vector3 centre = new((map.Columns - 1) * 0.5f, 0f, (map.Rows - 1) * 0.5f);
+        Vector3 centre = map.Centre;
         objects.Add(Object("Board", centre));
         objects.Add(Camera(map, centre));
         objects.Add(Object("Light", null, Component(nameof(Light))).With("euler", Vector(50f, -30f, 0f)));
@@ -65,14 +65,19 @@ public static class MapCompiler
         return new JsonObject { ["name"] = map.Name, ["objects"] = objects };
     }
 
-    /// <summary>Looks down at the board from the near side, far enough back that the whole board fits the portrait view.</summary>
+    /// <summary>
+    /// Looks down at the board from the near side, far enough back that the whole board fits the
+    /// portrait view: across, the tops of the nearest walls (the widest part of the picture) with
+    /// room for the half cell an even-sized board's centre lies off the origin the level-complete
+    /// view turns to.
+    /// </summary>
     private static JsonObject Camera(PuzzleMap map, Vector3 centre)
     {
         const float verticalHalfFov = 30f * MathF.PI / 180f;
         float aspect = 540f / 960f;
         float horizontalTan = MathF.Tan(verticalHalfFov) * aspect;
         float pitch = CameraPitch * MathF.PI / 180f;
-        float byWidth = (map.Columns * 0.5f + 0.6f) / horizontalTan;
+        float byWidth = (map.Columns * 0.5f + 0.6f) / horizontalTan + MathF.Sin(pitch) + map.Rows * 0.5f * MathF.Cos(pitch);
         float byDepth = (map.Rows * 0.5f + 0.5f) * MathF.Sin(pitch) / MathF.Tan(verticalHalfFov);
         float distance = MathF.Max(byWidth, byDepth);
         var position = centre + new Vector3(0f, MathF.Sin(pitch), -MathF.Cos(pitch)) * distance;

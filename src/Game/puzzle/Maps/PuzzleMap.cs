@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Wobblox;
 
 /// <summary>A parsed puzzle map: its headers, its grid, its cubes in reading order and its checkpoints.</summary>
@@ -29,6 +31,21 @@ public sealed class PuzzleMap
 
     public bool IsWall(int column, int row) => Cells[column, row] == MapPiece.Wall;
 
-    /// <summary>World x and z of a cell: x = column, z = rows - 1 - row (screen up is +z).</summary>
-    public (int X, int Z) WorldCell(int column, int row) => (column, Rows - 1 - row);
+    /// <summary>
+    /// World x and z of a cell: x = column − (columns − 1) / 2 and z = rows / 2 − row (whole-number
+    /// division; screen up is +z). The board is shifted by whole cells so that its centre lies
+    /// within half a cell of the world origin.
+    /// </summary>
+    public (int X, int Z) WorldCell(int column, int row) => (column - (Columns - 1) / 2, Rows / 2 - row);
+
+    /// <summary>The world point over the middle of the board, on the floor.</summary>
+    public Vector3 Centre
+    {
+        get
+        {
+            var (left, top) = WorldCell(0, 0);
+            var (right, bottom) = WorldCell(Columns - 1, Rows - 1);
+            return new Vector3((left + right) * 0.5f, 0f, (top + bottom) * 0.5f);
+        }
+    }
 }

@@ -6,18 +6,21 @@ namespace Wobblox;
 /// <summary>
 /// The rules of the cube components as a pure grid model: the same chain test, push rules, shakes
 /// passing through fixed cubes and pushes after a move, played in the order the engine plays them.
-/// Cells are indices x + z × width in world cells.
+/// Cells are indices (x − left) + (z − bottom) × width of world cells, left and bottom being the
+/// world x of the map's first column and the world z of its last row.
 /// </summary>
 public sealed class GridModel
 {
     private readonly bool[] walls;
     private readonly bool[] checkpoints;
     private readonly bool[] rolls;
+    private readonly int left, bottom;
 
     public GridModel(PuzzleMap map)
     {
         Width = map.Columns;
         Depth = map.Rows;
+        (left, bottom) = map.WorldCell(0, map.Rows - 1);
         walls = new bool[Width * Depth];
         checkpoints = new bool[Width * Depth];
         for (int c = 0; c < map.Columns; c++)
@@ -47,11 +50,11 @@ public sealed class GridModel
     public int[] Start { get; }
     public int CheckpointCount { get; }
 
-    public int Cell(int x, int z) => x + z * Width;
-    public (int X, int Z) Coordinates(int cell) => (cell % Width, cell / Width);
+    public int Cell(int x, int z) => x - left + (z - bottom) * Width;
+    public (int X, int Z) Coordinates(int cell) => (cell % Width + left, cell / Width + bottom);
 
     /// <summary>A cell outside the grid counts as a wall.</summary>
-    public bool IsWall(int x, int z) => x < 0 || z < 0 || x >= Width || z >= Depth || walls[Cell(x, z)];
+    public bool IsWall(int x, int z) => x < left || z < bottom || x >= left + Width || z >= bottom + Depth || walls[Cell(x, z)];
 
     /// <summary>Whether every checkpoint holds a cube.</summary>
     public bool AllCovered(ReadOnlySpan<int> cells)

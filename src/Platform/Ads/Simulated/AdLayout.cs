@@ -9,8 +9,12 @@ public static class AdLayout
     public const float ReferenceWidthUnits = 360f;
     private const float CloseButtonUnits = 40f;
     private const float MarginUnits = 12f;
+    private const float TapSlopUnits = 10f;
 
     public static float PointsPerUnit(Screen screen) => screen.Width / ReferenceWidthUnits;
+
+    /// <summary>How far a finger may move between press and release for a tap, in points.</summary>
+    public static float TapSlop(Screen screen) => TapSlopUnits * PointsPerUnit(screen);
 
     public static ScreenRect Banner(AdPosition position, AdSize size, Screen screen)
     {

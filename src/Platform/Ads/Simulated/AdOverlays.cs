@@ -3,16 +3,14 @@ using System.Numerics;
 namespace Wobblox.Platform;
 
 /// <summary>
-/// What the simulated SDK puts over the game: at most one full-screen ad or the ad inspector at a
-/// time. While one is open the game is paused and gets no input; the overlay counts down in the
+/// What the simulated SDK puts over the game: at most one full-screen ad, banner landing page or
+/// the ad inspector at a time. While one is open the game is paused and gets no input; the overlay counts down in the
 /// host's time, may close itself, and
 /// takes the pointer each frame: a press and release on the close button closes it, a tap elsewhere
 /// is a click on the ad.
 /// </summary>
 internal sealed class AdOverlays
 {
-    private const float TapSlopUnits = 10f;
-
     private readonly World world;
     private OverlayPointer pointer;
     private bool ticking;
@@ -21,9 +19,10 @@ internal sealed class AdOverlays
 
     public FullScreenAdOverlay? Overlay { get; private set; }
     public AdInspectorOverlay? Inspector { get; private set; }
-    public bool IsOpen => Overlay != null || Inspector != null;
+    public BannerLandingOverlay? Landing { get; private set; }
+    public bool IsOpen => Overlay != null || Inspector != null || Landing != null;
 
-    /// <summary>For runs with nobody at the pointer: a full-screen ad closes itself this many seconds after it opened, once it can.</summary>
+    /// <summary>For runs with nobody at the pointer: a full-screen ad or landing page closes itself this many seconds after it opened, once it can.</summary>
     public float? AutoCloseAfter { get; set; }
 
     public void Open(FullScreenAdOverlay overlay)
@@ -53,6 +52,20 @@ internal sealed class AdOverlays
         Closed();
     }
 
+    public void Open(BannerLandingOverlay landing)
+    {
+        Landing = landing;
+        Opened();
+    }
+
+    public bool Close(BannerLandingOverlay landing)
+    {
+        if (Landing != landing) return false;
+        Landing = null;
+        Closed();
+        return true;
+    }
+
     private void Opened()
     {
         world.Input.Suppressed = true;
@@ -72,10 +85,16 @@ internal sealed class AdOverlays
     /// <summary>Once a frame while something is open: the countdown, the self-closing, the pointer.</summary>
     private bool Frame()
     {
+        float dt = world.Clock.HostDeltaTime;
         if (Overlay is { } overlay)
         {
-            overlay.Advance(world.Clock.HostDeltaTime);
+            overlay.Advance(dt);
             if (overlay.OpenFor >= AutoCloseAfter) overlay.Close();
+        }
+        if (Landing is { } landing)
+        {
+            landing.Advance(dt);
+            if (landing.OpenFor >= AutoCloseAfter) landing.Close();
         }
         if (IsOpen) TakePointer();
         ticking = IsOpen;
@@ -93,9 +112,13 @@ internal sealed class AdOverlays
         {
             if (onClose) Inspector.Close();
         }
+        else if (Landing != null)
+        {
+            if (onClose) Landing.Close();
+        }
         else if (Overlay != null)
         {
-            bool tap = Vector2.Distance(pressedAt, position) <= TapSlopUnits * AdLayout.PointsPerUnit(screen);
+            bool tap = Vector2.Distance(pressedAt, position) <= AdLayout.TapSlop(screen);
             if (onClose) Overlay.Close();
             else if (tap && !close.Contains(pressedAt)) Overlay.Click();
         }

@@ -9,7 +9,8 @@ namespace Wobblox.Platform;
 /// produced them until <see cref="DeliverOnMainThread"/> is switched on, then through the world's
 /// main-thread queue. With <see cref="SimulatedLatency.HostTime"/> there is no worker: the queue
 /// runs each completion when its latency has passed.</para>
-/// <para>While a full-screen overlay is open the game is paused, as a phone app is under a
+/// <para>A touch that begins on a displayed banner belongs to the banner (<see cref="BannerTouch"/>).
+/// While a full-screen overlay is open the game is paused, as a phone app is under a
 /// full-screen ad: its clock, physics, routines and timed calls stand still until the overlay closes.
 /// Latency, countdowns and self-closing count the host's time; caps count game time.</para>
 /// </summary>
@@ -28,6 +29,7 @@ public sealed class SimulatedAdsSdk : IAdsSdk
         decisions = new AdLoadDecisions(world.Clock, settings ?? new AdsSimulationSettings(), reachability ?? (() => NetworkReachability.LocalArea));
         delivery = new AdDelivery(world.MainThread, latency);
         overlays = new AdOverlays(world);
+        world.Input.CapturesTouchAt = new BannerTouch(world, banners).Captures;
     }
 
     public AdsSimulationSettings Settings => decisions.Settings;
@@ -45,6 +47,9 @@ public sealed class SimulatedAdsSdk : IAdsSdk
 
     /// <summary>The open ad inspector, or none.</summary>
     public AdInspectorOverlay? Inspector => overlays.Inspector;
+
+    /// <summary>The landing page of a tapped banner, or none.</summary>
+    public BannerLandingOverlay? Landing => overlays.Landing;
 
     public bool IsOverlayOpen => overlays.IsOpen;
 
@@ -170,6 +175,19 @@ public sealed class SimulatedAdsSdk : IAdsSdk
     }
 
     internal void CloseInspector(AdInspectorOverlay inspector) => overlays.Close(inspector);
+
+    /// <summary>A tapped banner opens its landing page, unless something else covers the game already.</summary>
+    internal void OpenLanding(SimulatedBannerView banner)
+    {
+        if (IsOverlayOpen) return;
+        overlays.Open(new BannerLandingOverlay(this, banner));
+        delivery.Raise(banner.RaiseOpened);
+    }
+
+    internal void CloseLanding(BannerLandingOverlay landing)
+    {
+        if (overlays.Close(landing)) delivery.Raise(landing.Banner.RaiseClosed);
+    }
 
     /// <summary>Hands an event raised by the SDK itself (a show, a close, a reward) to where the game gets it.</summary>
     internal void Raise(Action work) => delivery.Raise(work);

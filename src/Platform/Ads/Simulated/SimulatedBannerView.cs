@@ -75,17 +75,16 @@ public sealed class SimulatedBannerView : IBannerView
         sdk.Forget(this);
     }
 
-    /// <summary>A press on the displayed banner: a click, and the advertiser's page opened and left at once.</summary>
+    /// <summary>A tap on the displayed banner: a click, then the advertiser's page over the game until it is closed.</summary>
     public void Click()
     {
         if (!IsDisplayed) return;
-        sdk.Raise(() =>
-        {
-            Clicked?.Invoke();
-            Opened?.Invoke();
-            Closed?.Invoke();
-        });
+        sdk.Raise(() => Clicked?.Invoke());
+        sdk.OpenLanding(this);
     }
+
+    internal void RaiseOpened() => Opened?.Invoke();
+    internal void RaiseClosed() => Closed?.Invoke();
 
     private void RecordImpressionIfDisplayed()
     {

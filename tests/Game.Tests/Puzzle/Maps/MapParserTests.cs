@@ -81,8 +81,8 @@ public class MapParserTests
         Assert.Equal((PushType.PushCubesWhenMove, PushType.PushCubesAfterMove, 0.25f), (map.PlayerPush, map.PushablePush, map.MoveDuration));
         Assert.Equal([MapPiece.SlidingCube, MapPiece.PushableCube, MapPiece.FixedCube, MapPiece.RollingCube], map.Cubes.Select(c => c.Kind));
         Assert.Equal([(3, 1), (4, 2)], map.Checkpoints);
-        // Row 1 of 4 counted from the top lies at z = 2.
-        Assert.Equal((1, 2), map.WorldCell(map.Cubes[0].Column, map.Cubes[0].Row));
+        // Column 1 of 6 lies at x = -1 and row 1 of 4, counted from the top, at z = 1.
+        Assert.Equal((-1, 1), map.WorldCell(map.Cubes[0].Column, map.Cubes[0].Row));
     }
 
     [Fact]

@@ -327,6 +327,98 @@ public sealed class SimulatedAdsSdkTests : IDisposable
         Assert.Equal(0, loaded);
     }
 
+    private SimulatedBannerView BottomBanner(bool load = true)
+    {
+        var view = (SimulatedBannerView)sdk.CreateBannerView("banner", AdSize.Banner, AdPosition.Bottom);
+        if (load) view.LoadAd(new AdRequest());
+        RunFor(1.0);
+        return view;
+    }
+
+    /// <summary>Presses at one point, moves to another, lifts; returns whether the game saw a touch on any of those frames.</summary>
+    private bool Gesture(Vector2 press, Vector2 release)
+    {
+        bool seen = false;
+        foreach (var (down, at) in new[] { (true, press), (true, release), (false, release), (false, release) })
+        {
+            world.Input.FeedFinger(down, at);
+            Frames(1);
+            seen |= world.Input.TouchCount > 0;
+        }
+        return seen;
+    }
+
+    private static List<string> Record(IBannerView view)
+    {
+        var events = new List<string>();
+        view.Clicked += () => events.Add("clicked");
+        view.Opened += () => events.Add("opened");
+        view.Closed += () => events.Add("closed");
+        return events;
+    }
+
+    // The bottom banner covers x 30 to 510 and y 0 to 75 of the 540 x 960 screen.
+    [Theory]
+    [InlineData("tap on the banner", "shown", 270, 40, 270, 40, false, true)]
+    [InlineData("a little slip is still a tap", "shown", 270, 40, 280, 45, false, true)]
+    [InlineData("drag along the banner", "shown", 100, 40, 400, 40, false, false)]
+    [InlineData("drag from the banner up the screen", "shown", 270, 40, 270, 500, false, false)]
+    [InlineData("drag from the screen onto the banner", "shown", 270, 500, 270, 40, true, false)]
+    [InlineData("tap beside the banner", "shown", 10, 40, 10, 40, true, false)]
+    [InlineData("tap where a hidden banner is", "hidden", 270, 40, 270, 40, true, false)]
+    [InlineData("tap where a banner without an ad is", "empty", 270, 40, 270, 40, true, false)]
+    [InlineData("tap where a destroyed banner was", "destroyed", 270, 40, 270, 40, true, false)]
+    public void A_touch_that_begins_on_a_displayed_banner_is_the_banners_and_a_tap_clicks_it(
+        string what, string banner, float x1, float y1, float x2, float y2, bool gameSeesIt, bool clicks)
+    {
+        var view = BottomBanner(load: banner != "empty");
+        if (banner == "hidden") view.Hide();
+        if (banner == "destroyed") view.Destroy();
+        var events = Record(view);
+
+        bool seen = Gesture(new Vector2(x1, y1), new Vector2(x2, y2));
+
+        Assert.True(gameSeesIt == seen, what);
+        Assert.Equal(clicks ? ["clicked", "opened"] : [], events);
+        Assert.Equal(clicks, sdk.Landing != null);
+    }
+
+    [Fact]
+    public void A_banners_landing_page_pauses_the_game_until_its_close_button_ends_it()
+    {
+        var view = BottomBanner();
+        var events = Record(view);
+        Gesture(new Vector2(270, 40), new Vector2(270, 40));
+        double time = world.Clock.TimeExact;
+        Frames(32);
+
+        Assert.Equal("banner", sdk.Landing!.UnitId);
+        Assert.True(world.Clock.Paused && world.Input.Suppressed);
+        Assert.Equal(time, world.Clock.TimeExact);
+
+        var close = AdLayout.CloseButton(world.Screen);
+        var onClose = close.Min + close.Size / 2f;
+        Gesture(onClose, onClose);
+
+        Assert.Null(sdk.Landing);
+        Assert.False(world.Clock.Paused || world.Input.Suppressed);
+        Assert.Equal(["clicked", "opened", "closed"], events);
+        Assert.True(world.Clock.TimeExact > time);
+    }
+
+    [Fact]
+    public void With_nobody_at_the_pointer_a_landing_page_closes_itself()
+    {
+        sdk.AutoCloseAfter = 2f;
+        var view = BottomBanner();
+        var events = Record(view);
+        Gesture(new Vector2(270, 40), new Vector2(270, 40));
+        RunFor(2.0);
+
+        Assert.Null(sdk.Landing);
+        Assert.Equal(["clicked", "opened", "closed"], events);
+    }
+
     [Theory]
     [InlineData(AdPosition.Top, 30, 885)]
     [InlineData(AdPosition.Bottom, 30, 0)]

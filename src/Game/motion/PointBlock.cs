@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Wobblox;
+
+/// <summary>A block of 3D points, one per lane: all x, all y, all z.</summary>
+internal struct PointBlock
+{
+    public Vector<float> X;
+    public Vector<float> Y;
+    public Vector<float> Z;
+
+    public readonly Vector3 this[int lane] => new(X[lane], Y[lane], Z[lane]);
+
+    public void Set(int lane, Vector3 point)
+    {
+        X = X.WithElement(lane, point.X);
+        Y = Y.WithElement(lane, point.Y);
+        Z = Z.WithElement(lane, point.Z);
+    }
+
+    /// <summary>The new values in the awake lanes, the old ones elsewhere.</summary>
+    public void Keep(bool allAwake, Vector<int> awake, Vector<float> x, Vector<float> y, Vector<float> z)
+    {
+        X = allAwake ? x : Vector.ConditionalSelect(awake, x, X);
+        Y = allAwake ? y : Vector.ConditionalSelect(awake, y, Y);
+        Z = allAwake ? z : Vector.ConditionalSelect(awake, z, Z);
+    }
+}

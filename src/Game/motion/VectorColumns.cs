@@ -1,0 +1,52 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Wobblox;
+
+/// <summary>
+/// An array of 3D points stored as blocks of <see cref="Vector{T}"/> columns (a block's x, then
+/// its y, then its z), padded to whole blocks, so a loop works on a block of points at once.
+/// </summary>
+internal sealed class VectorColumns
+{
+    public VectorColumns(int count)
+    {
+        Count = count;
+        Blocks = new PointBlock[(count + Vector<float>.Count - 1) / Vector<float>.Count];
+    }
+
+    /// <summary>The points held; the lanes after them in the last block are padding.</summary>
+    public int Count { get; }
+    public PointBlock[] Blocks { get; }
+
+    public Vector3 this[int index] => Blocks[index / Vector<float>.Count][index % Vector<float>.Count];
+
+    public void CopyFrom(ReadOnlySpan<Vector3> points)
+    {
+        if (points.Length != Count) throw new ArgumentException("Point count mismatch.", nameof(points));
+        for (int i = 0; i < points.Length; i++) Blocks[i / Vector<float>.Count].Set(i % Vector<float>.Count, points[i]);
+    }
+
+    public void CopyTo(Span<Vector3> points)
+    {
+        if (points.Length != Count) throw new ArgumentException("Point count mismatch.", nameof(points));
+        var floats = MemoryMarshal.Cast<Vector3, float>(points);
+        int done = PointInterleave.WholeBlocks(Blocks, floats);
+        for (int i = done; i < Count; i++) points[i] = this[i];
+    }
+
+    /// <summary>The lowest and highest world y of the points under <paramref name="toWorld"/>.</summary>
+    public (float Min, float Max) WorldYRange(in BlockTransform toWorld)
+    {
+        var range = new YRange();
+        for (int b = 0; b < Blocks.Length; b++)
+        {
+            ref var block = ref Blocks[b];
+            range.Add(toWorld.ApplyY(block.X, block.Y, block.Z), RealLanes(b));
+        }
+        return range.Result();
+    }
+
+    /// <summary>How many lanes of block <paramref name="b"/> hold points.</summary>
+    public int RealLanes(int b) => Math.Min(Vector<float>.Count, Count - b * Vector<float>.Count);
+}
