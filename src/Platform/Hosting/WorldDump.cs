@@ -7,7 +7,7 @@ namespace Wobblox.Platform;
 /// The state of a world as one JSON object: the active scene's name and build index, the frame
 /// count and game time, every object of the loaded scenes depth first (path, active in the
 /// hierarchy, tag, world position, world Euler angles, local scale; the material colour of a mesh
-/// renderer and the text of an on-screen text), every stored setting and every log line in order.
+/// renderer and the text of an on-screen text), every stored setting and the log lines kept in order (headed by how many earlier ones were dropped, if any).
 /// </summary>
 public static class WorldDump
 {
@@ -43,7 +43,9 @@ public static class WorldDump
         json.WriteEndObject();
 
         json.WriteStartArray("log");
-        foreach (var text in world.Log.Texts) json.WriteStringValue(text);
+        var (dropped, texts) = world.Log.Tail();
+        if (dropped > 0) json.WriteStringValue($"({dropped} earlier lines dropped)");
+        foreach (var text in texts) json.WriteStringValue(text);
         json.WriteEndArray();
         json.WriteEndObject();
     }

@@ -9,19 +9,31 @@ public enum LogLevel
 public readonly record struct LogLine(LogLevel Level, string Text);
 
 /// <summary>
-/// The game's log: information and error lines, kept in memory in order (for dumps and tests),
-/// written to standard output when asked and to a log file beside the settings.
-/// Safe to write from any thread.
+/// The game's log: information and error lines, the last <see cref="KeptLines"/> of them kept in
+/// memory in order (for dumps and tests), written to standard output when asked and to a log file
+/// beside the settings. The file is started afresh once it would pass <see cref="MaxFileBytes"/>,
+/// keeping the one before as "wobblox.log.1". Safe to write from any thread.
 /// </summary>
 public sealed class GameLog : IDisposable
 {
     public const string FileName = "wobblox.log";
 
-    private readonly List<LogLine> lines = new();
+    /// <summary>Lines kept in memory; older ones are dropped and counted.</summary>
+    public const int KeptLines = 10_000;
+
+    /// <summary>The size at which the log file is moved aside to "wobblox.log.1" and a new one begun.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
+    private readonly Queue<LogLine> lines = new();
     private readonly object gate = new();
     private readonly TextWriter? output;
     private readonly TextWriter? errors;
+    private readonly string? filePath;
+    private readonly int keptLines;
+    private readonly long maxFileBytes;
     private StreamWriter? file;
+    private long fileBytes;
+    private long dropped;
 
     public GameLog(string? filePath = null, bool toConsole = false)
         : this(filePath, toConsole ? ConsoleOutput : null, toConsole ? ConsoleErrors : null)
@@ -37,24 +49,34 @@ public sealed class GameLog : IDisposable
 #pragma warning restore RS0030
 
     /// <summary>A log that echoes information lines to <paramref name="output"/> and error lines to <paramref name="errors"/>.</summary>
-    public GameLog(string? filePath, TextWriter? output, TextWriter? errors)
+    public GameLog(string? filePath, TextWriter? output, TextWriter? errors, int keptLines = KeptLines, long maxFileBytes = MaxFileBytes)
     {
         this.output = output;
         this.errors = errors;
+        this.filePath = filePath;
+        this.keptLines = keptLines;
+        this.maxFileBytes = maxFileBytes;
         if (filePath is null) return;
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(filePath)!);
-            file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            OpenFile(filePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            file = null;
             Write(LogLevel.Error, $"Log file {filePath} couldn't be opened: {e.Message}");
         }
     }
 
     /// <summary>Raised for every line, on the writing thread.</summary>
     public event Action<LogLine>? LineWritten;
+
+    /// <summary>How many lines were written before the oldest one still kept.</summary>
+    public long Dropped
+    {
+        get { lock (gate) return dropped; }
+    }
 
     public void Info(string text) => Write(LogLevel.Info, text);
     public void Error(string text) => Write(LogLevel.Error, text);
@@ -66,12 +88,29 @@ public sealed class GameLog : IDisposable
         var line = new LogLine(level, text);
         lock (gate)
         {
-            lines.Add(line);
+            Keep(line);
             (level == LogLevel.Error ? errors : output)?.WriteLine(text);
             WriteToFile(line);
         }
         LineWritten?.Invoke(line);
     }
+
+    private void Keep(LogLine line)
+    {
+        lines.Enqueue(line);
+        if (lines.Count <= keptLines) return;
+        lines.Dequeue();
+        dropped++;
+    }
+
+    private void OpenFile(string path)
+    {
+        file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        fileBytes = FileLength();
+    }
+
+    /// <summary>What the file holds; a device (such as /dev/null) holds nothing however much it takes, so it is never rotated.</summary>
+    private long FileLength() => file!.BaseStream.CanSeek ? file.BaseStream.Length : 0;
 
     /// <summary>A file that stops taking lines (a full disk) is closed with one error line; the log goes on in memory.</summary>
     private void WriteToFile(LogLine line)
@@ -79,15 +118,31 @@ public sealed class GameLog : IDisposable
         if (file is null) return;
         try
         {
-            file.WriteLine($"{(line.Level == LogLevel.Error ? "E" : "I")} {line.Text}");
+            string entry = $"{(line.Level == LogLevel.Error ? "E" : "I")} {line.Text}";
+            long bytes = System.Text.Encoding.UTF8.GetByteCount(entry) + 1;
+            if (fileBytes + bytes > maxFileBytes)
+            {
+                fileBytes = FileLength();
+                if (fileBytes > 0 && fileBytes + bytes > maxFileBytes) Rotate();
+            }
+            file!.WriteLine(entry);
+            fileBytes += bytes;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             CloseFile();
             var failure = new LogLine(LogLevel.Error, $"Log file couldn't be written, so it is closed: {e.Message}");
-            lines.Add(failure);
+            Keep(failure);
             errors?.WriteLine(failure.Text);
         }
+    }
+
+    /// <summary>The full file becomes the old one (replacing the one before) and a new file is begun.</summary>
+    private void Rotate()
+    {
+        CloseFile();
+        File.Move(filePath!, filePath + ".1", overwrite: true);
+        OpenFile(filePath!);
     }
 
     private void CloseFile()
@@ -103,7 +158,7 @@ public sealed class GameLog : IDisposable
         file = null;
     }
 
-    /// <summary>A copy of every line written so far, in order.</summary>
+    /// <summary>A copy of the lines kept, oldest first.</summary>
     public LogLine[] Lines
     {
         get { lock (gate) return lines.ToArray(); }
@@ -112,6 +167,12 @@ public sealed class GameLog : IDisposable
     public string[] Texts
     {
         get { lock (gate) return lines.Select(l => l.Text).ToArray(); }
+    }
+
+    /// <summary>The texts kept and how many lines came before them, taken together.</summary>
+    public (long Dropped, string[] Texts) Tail()
+    {
+        lock (gate) return (dropped, lines.Select(l => l.Text).ToArray());
     }
 
     public void Dispose()

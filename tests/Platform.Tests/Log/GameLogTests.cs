@@ -61,4 +61,72 @@ public class GameLogTests
         var error = Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
         Assert.StartsWith("Log file couldn't be written, so it is closed: ", error.Text);
     }
+
+    [Fact]
+    public void Memory_keeps_the_newest_lines_and_counts_those_it_dropped()
+    {
+        using var log = new GameLog(null, null, null, keptLines: 3);
+        for (int i = 1; i <= 5; i++) log.Info($"line {i}");
+
+        Assert.Equal(["line 3", "line 4", "line 5"], log.Texts);
+        Assert.Equal(2, log.Dropped);
+        var (dropped, texts) = log.Tail();
+        Assert.Equal(2, dropped);
+        Assert.Equal(["line 3", "line 4", "line 5"], texts);
+    }
+
+    [Fact]
+    public void A_dump_of_a_long_run_says_how_many_earlier_lines_it_left_out()
+    {
+        using var world = new World();
+        for (int i = 0; i < GameLog.KeptLines + 7; i++) world.Log.Info($"line {i}");
+        var stream = new MemoryStream();
+
+        WorldDump.Write(world, stream);
+
+        using var dump = System.Text.Json.JsonDocument.Parse(stream.ToArray());
+        var log = dump.RootElement.GetProperty("log").EnumerateArray().Select(e => e.GetString()).ToList();
+        Assert.Equal(GameLog.KeptLines + 1, log.Count);
+        Assert.Equal("(7 earlier lines dropped)", log[0]);
+        Assert.Equal("line 7", log[1]);
+        Assert.Equal($"line {GameLog.KeptLines + 6}", log[^1]);
+    }
+
+    [Fact]
+    public void The_file_starts_afresh_at_its_limit_keeping_one_old_file()
+    {
+        using var folder = new TempFolder();
+        string file = folder.File(GameLog.FileName);
+        // Each line takes 10 bytes in the file ("I line NN" and a newline): four fit in 45.
+        using (var log = new GameLog(file, null, null, maxFileBytes: 45))
+        {
+            for (int i = 10; i < 20; i++) log.Info($"line {i}");
+        }
+
+        Assert.Equal(["I line 14", "I line 15", "I line 16", "I line 17"], File.ReadAllLines(file + ".1"));
+        Assert.Equal(["I line 18", "I line 19"], File.ReadAllLines(file));
+        Assert.Equal([folder.File(GameLog.FileName), file + ".1"], Directory.GetFiles(folder.Path).Order());
+
+        // A file already full when the log opens is rotated by the first line.
+        File.WriteAllText(file, new string('x', 44) + "\n");
+        using (var again = new GameLog(file, null, null, maxFileBytes: 45)) again.Info("line 20");
+        Assert.Equal(["I line 20"], File.ReadAllLines(file));
+        Assert.Equal([new string('x', 44)], File.ReadAllLines(file + ".1"));
+    }
+
+    [Fact]
+    public void A_log_file_that_is_a_device_takes_every_line_and_is_never_moved()
+    {
+        using var folder = new TempFolder();
+        string file = folder.File(GameLog.FileName);
+        File.CreateSymbolicLink(file, "/dev/null");
+        using (var log = new GameLog(file, null, null, maxFileBytes: 45))
+        {
+            for (int i = 10; i < 30; i++) log.Info($"line {i}");
+            Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+        }
+
+        Assert.Equal("/dev/null", new FileInfo(file).LinkTarget);
+        Assert.False(Path.Exists(file + ".1"));
+    }
 }
