@@ -39,5 +39,5 @@ awk '/(Passed|Failed)! +- +Failed:/ {
 # Levels check: every puzzle map compiles, is solvable, and its solution replays to completion.
 dotnet run --project src/Desktop -v q -- levels check
 
-# The window smoke test (tests/Desktop.Tests/Window/WindowSmokeTests) runs with the tests above: it takes a
-# shot of the demo scene under xvfb-run and checks the picture is not blank.
+# The window tests (tests/Desktop.Tests/Window, tests/Desktop.Tests/Rendering) run with the tests above: each
+# takes a shot on an Xvfb server of its own and checks the picture.

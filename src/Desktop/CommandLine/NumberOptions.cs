@@ -12,11 +12,15 @@ public static class NumberOptions
 
     /// <summary>A whole number of at least <paramref name="minimum"/>.</summary>
     public static Option<int> Count(string name, string helpName, string description, int defaultValue, int minimum = 0) =>
-        Whole(name, helpName, description, defaultValue, minimum, $"a whole number of {minimum} or more");
+        Whole(name, helpName, description, defaultValue, minimum, int.MaxValue, $"a whole number of {minimum} or more");
+
+    /// <summary>A whole number from <paramref name="minimum"/> to <paramref name="maximum"/>.</summary>
+    public static Option<int> Between(string name, string helpName, string description, int defaultValue, int minimum, int maximum) =>
+        Whole(name, helpName, description, defaultValue, minimum, maximum, $"a whole number from {minimum} to {maximum}");
 
     /// <summary>Any whole number that fits in 32 bits.</summary>
     public static Option<int> Whole(string name, string helpName, string description, int defaultValue = 0) =>
-        Whole(name, helpName, description, defaultValue, int.MinValue, "a whole number");
+        Whole(name, helpName, description, defaultValue, int.MinValue, int.MaxValue, "a whole number");
 
     /// <summary>A number of seconds above 0 and at most <see cref="MaxSeconds"/>.</summary>
     public static Option<float> Seconds(string name, string helpName, string description, float defaultValue) => new(name)
@@ -28,13 +32,13 @@ public static class NumberOptions
             (string s, out float v) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && v is > 0f and <= MaxSeconds),
     };
 
-    private static Option<int> Whole(string name, string helpName, string description, int defaultValue, int minimum, string expected) => new(name)
+    private static Option<int> Whole(string name, string helpName, string description, int defaultValue, int minimum, int maximum, string expected) => new(name)
     {
         Description = description,
         HelpName = helpName,
         DefaultValueFactory = _ => defaultValue,
         CustomParser = r => Parse(r, name, expected,
-            (string s, out int v) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v) && v >= minimum),
+            (string s, out int v) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v) && v >= minimum && v <= maximum),
     };
 
     private delegate bool TryParse<T>(string text, out T value);

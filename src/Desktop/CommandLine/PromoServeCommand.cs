@@ -16,11 +16,7 @@ public static class PromoServeCommand
     public static Command Create(CommandIO io)
     {
         var command = new Command(Name, "Serve the promotion document and its pictures over HTTPS on 127.0.0.1");
-        var port = NumberOptions.Count("--port", "N", $"Port to listen on (default {DefaultPort}; 0 takes a free one)", DefaultPort);
-        port.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int>() > 65535) r.AddError("--port must be at most 65535");
-        });
+        var port = NumberOptions.Between("--port", "N", $"Port to listen on (default {DefaultPort}; 0 takes a free one)", DefaultPort, 0, 65535);
         var dir = PathOptions.Folder("--dir", "DIR", "Folder to serve (default: the content's promo folder)");
         var dataDir = PathOptions.Folder("--data-dir", "DIR", "Folder of the certificate the game trusts (the game's data directory)");
         var content = GameOptionsBinder.ContentOption();

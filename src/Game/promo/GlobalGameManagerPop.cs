@@ -41,8 +41,9 @@ public sealed class GlobalGameManagerPop : Component
 
     private void StartUp()
     {
-        // A hidden pop-up has nothing to show; its routine could not run anyway.
-        if (World.Platform == GamePlatform.Android && Object.ActiveInHierarchy) StartRoutine(CheckJson());
+        // Nothing to show on a hidden pop-up (its routine could not run anyway), nor on a scene
+        // already on its way out, as the boot scene is when it passes straight on to a requested scene.
+        if (World.Platform == GamePlatform.Android && Object.ActiveInHierarchy && !Scenes.LoadRequested) StartRoutine(CheckJson());
     }
 
     public void ReActive() => Invoke(StartUp, ReActiveDelay);

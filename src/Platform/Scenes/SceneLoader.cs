@@ -35,6 +35,9 @@ public sealed class SceneLoader
     /// </summary>
     public string? RequestedStartScene { get; set; }
 
+    /// <summary>Whether a load has been asked for that has not happened yet: the active scene is on its way out.</summary>
+    public bool LoadRequested => pending != null || pendingBackground != null;
+
     /// <summary>The requested start scene, once: later calls answer none.</summary>
     public string? TakeRequestedStartScene()
     {

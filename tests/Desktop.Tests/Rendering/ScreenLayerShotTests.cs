@@ -14,31 +14,20 @@ public class ScreenLayerShotTests
     [WindowFact]
     public void The_caption_sits_at_the_top_with_its_text_and_the_banner_at_the_foot()
     {
-        string dir = Directory.CreateTempSubdirectory("wobblox-layer").FullName;
-        try
-        {
-            string png = Path.Combine(dir, "level.png");
-            var (code, output) = WindowRunner.Run("shot", "--out", png, "--scene", "01-first-roll", "--frames", "120", "--data-dir", dir);
-            Assert.True(code == 0, output);
-            var picture = ShotPicture.Load(png);
-            int h = picture.Height;
+        var (picture, output) = ShotPicture.Take("01-first-roll", 120);
+        int h = picture.Height;
 
-            // The caption: a light panel near the top with dark lettering in it, and none of it at the foot.
-            Assert.True(picture.Count(60, 110, Panel) > 15000, "no caption panel at the top");
-            Assert.True(picture.Count(65, 105, CaptionInk) > 500, "no caption text on the panel");
-            Assert.Equal(0, picture.Count(h - 110, h - 60, CaptionInk));
+        // The caption: a light panel near the top with dark lettering in it, and none of it at the foot.
+        Assert.True(picture.Count(60, 110, Panel) > 15000, "no caption panel at the top");
+        Assert.True(picture.Count(65, 105, CaptionInk) > 500, "no caption text on the panel");
+        Assert.Equal(0, picture.Count(h - 110, h - 60, CaptionInk));
 
-            // The test banner's yellow badge at the bottom edge, and not at the top.
-            Assert.True(picture.Count(h - 70, h, BadgeYellow) > 2000, "no test banner at the foot");
-            Assert.Equal(0, picture.Count(0, 70, BadgeYellow));
+        // The test banner's yellow badge at the bottom edge, and not at the top.
+        Assert.True(picture.Count(h - 70, h, BadgeYellow) > 2000, "no test banner at the foot");
+        Assert.Equal(0, picture.Count(0, 70, BadgeYellow));
 
-            // No sound device on the machine: said once, and the run goes on.
-            int silent = output.Split('\n').Count(l => l.Contains("No audio device: running without sound"));
-            Assert.InRange(silent, AudioDeviceProbe.MayHaveDevice() ? 0 : 1, 1);
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        // No sound device on the machine: said once, and the run goes on.
+        int silent = output.Split('\n').Count(l => l.Contains("No audio device: running without sound"));
+        Assert.InRange(silent, AudioDeviceProbe.MayHaveDevice() ? 0 : 1, 1);
     }
 }

@@ -7,6 +7,23 @@ internal sealed class ShotPicture(ImageResult image)
 {
     public static ShotPicture Load(string path) => new(ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha));
 
+    /// <summary>Runs <c>shot</c> of <paramref name="scene"/> for <paramref name="frames"/> frames in a window, with a data folder of its own; the picture and what the run wrote.</summary>
+    public static (ShotPicture Picture, string Output) Take(string scene, int frames)
+    {
+        string dir = Directory.CreateTempSubdirectory("wobblox-shot").FullName;
+        try
+        {
+            string png = Path.Combine(dir, "shot.png");
+            var (code, output) = WindowRunner.Run("shot", "--out", png, "--scene", scene, "--frames", frames.ToString(), "--data-dir", dir);
+            Assert.True(code == 0, output);
+            return (Load(png), output);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     public int Width => image.Width;
     public int Height => image.Height;
     public byte[] Data => image.Data;

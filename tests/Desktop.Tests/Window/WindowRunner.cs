@@ -2,26 +2,24 @@ using System.Diagnostics;
 
 namespace Wobblox.Desktop.Tests.Window;
 
-/// <summary>Runs the built game in a window: on the display if there is one, else under a virtual one.</summary>
+/// <summary>Runs the built game in a window: on an X server of its own if one can be started, else on the display there is.</summary>
 internal static class WindowRunner
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
 
-    /// <summary>The program and leading arguments that start a windowed process, or none.</summary>
-    public static (string File, string[] Prefix)? Launcher()
-    {
-        if (OnPath("xvfb-run") is { } xvfb) return (xvfb, ["-a", "-s", "-screen 0 1280x1024x24"]);
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return ("dotnet", []);
-        return null;
-    }
+    /// <summary>Whether a window can be opened here: an X server to start, or a display.</summary>
+    public static bool CanOpenWindow =>
+        VirtualDisplay.ServerProgram != null || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     /// <summary>Runs <c>wobblox</c> with <paramref name="args"/> where it can open a window; returns its exit code and output.</summary>
     public static (int ExitCode, string Output) Run(params string[] args)
     {
-        var (file, prefix) = Launcher() ?? throw new InvalidOperationException("no way to open a window");
-        var info = new ProcessStartInfo(file);
-        foreach (var a in prefix) info.ArgumentList.Add(a);
-        if (file != "dotnet") info.ArgumentList.Add("dotnet");
+        if (!CanOpenWindow) throw new InvalidOperationException("no way to open a window");
+        var info = new ProcessStartInfo("dotnet");
+        if (VirtualDisplay.ServerProgram is null) return Start(info, args);
+        using var display = VirtualDisplay.Start();
+        info.Environment["DISPLAY"] = display.Name;
+        info.Environment.Remove("WAYLAND_DISPLAY");
         return Start(info, args);
     }
 
@@ -49,16 +47,5 @@ internal static class WindowRunner
             throw new TimeoutException($"wobblox {string.Join(' ', args)} did not finish in {Limit}");
         }
         return (process.ExitCode, stdout.Result + stderr.Result);
-    }
-
-    private static string? OnPath(string name)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            if (dir.Length == 0) continue;
-            string candidate = Path.Combine(dir, name);
-            if (File.Exists(candidate)) return candidate;
-        }
-        return null;
     }
 }

@@ -5,36 +5,24 @@ public class WindowSmokeTests
     [WindowFact]
     public void A_shot_of_the_demo_scene_shows_sky_floor_and_coloured_cubes()
     {
-        string dir = Directory.CreateTempSubdirectory("wobblox-shot").FullName;
-        try
+        var (image, _) = ShotPicture.Take("demo", 20);
+        Assert.Equal(540, image.Width);
+        Assert.Equal(960, image.Height);
+
+        // Colours quantised to 32 levels a channel; count those that cover a visible share of the window.
+        var counts = new Dictionary<int, int>();
+        for (int i = 0; i < image.Data.Length; i += 4)
         {
-            string png = Path.Combine(dir, "demo.png");
-            var (code, output) = WindowRunner.Run("shot", "--out", png, "--scene", "demo", "--frames", "20", "--data-dir", dir);
-            Assert.True(code == 0, output);
-
-            var image = ShotPicture.Load(png);
-            Assert.Equal(540, image.Width);
-            Assert.Equal(960, image.Height);
-
-            // Colours quantised to 32 levels a channel; count those that cover a visible share of the window.
-            var counts = new Dictionary<int, int>();
-            for (int i = 0; i < image.Data.Length; i += 4)
-            {
-                int key = (image.Data[i] >> 3) << 10 | (image.Data[i + 1] >> 3) << 5 | image.Data[i + 2] >> 3;
-                counts[key] = counts.GetValueOrDefault(key) + 1;
-            }
-            int pixels = image.Width * image.Height;
-            int visible = counts.Values.Count(c => c > pixels / 500);
-            Assert.True(visible >= 6, $"only {visible} distinct colours: the window looks blank");
-
-            var top = image.Pixel(image.Width / 2, 2);
-            Assert.True(top.B > top.R && top.B > 150, $"the sky at the top is not blue: {top}");
-            Assert.True(counts.Keys.Any(k => Red(k) > 20 && Green(k) < 14 && counts[k] > pixels / 500), "no red jelly cube in view");
+            int key = (image.Data[i] >> 3) << 10 | (image.Data[i + 1] >> 3) << 5 | image.Data[i + 2] >> 3;
+            counts[key] = counts.GetValueOrDefault(key) + 1;
         }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        int pixels = image.Width * image.Height;
+        int visible = counts.Values.Count(c => c > pixels / 500);
+        Assert.True(visible >= 6, $"only {visible} distinct colours: the window looks blank");
+
+        var top = image.Pixel(image.Width / 2, 2);
+        Assert.True(top.B > top.R && top.B > 150, $"the sky at the top is not blue: {top}");
+        Assert.True(counts.Keys.Any(k => Red(k) > 20 && Green(k) < 14 && counts[k] > pixels / 500), "no red jelly cube in view");
     }
 
     [WindowFact]
