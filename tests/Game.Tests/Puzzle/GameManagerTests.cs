@@ -107,6 +107,18 @@ public class GameManagerTests
     }
 
     [Fact]
+    public void A_reload_begun_while_a_cube_moves_keeps_input_locked_after_the_cube_stops()
+    {
+        using var level = new PuzzleWorld(PuzzleWorld.MapText("######\n#P..O#\n######"));
+        level.Player.Swipe(Swipe.Right);
+        Assert.NotEmpty(level.Cubes.m_CubeMoving);
+        level.Game.ReloadLevel();
+        Assert.True(level.Player.Settle());
+        level.Player.RunFrames(1);
+        Assert.True(level.Input.m_LockControls);
+    }
+
+    [Fact]
     public void A_level_without_checkpoints_completes_at_the_first_check_after_CheckGame()
     {
         using var level = new PuzzleWorld(PuzzleWorld.MapText("######\n#P..O#\n######"));

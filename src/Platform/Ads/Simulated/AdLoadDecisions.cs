@@ -2,8 +2,8 @@ namespace Wobblox.Platform;
 
 /// <summary>
 /// The simulated network's side: the answer to each load (a scripted one first, else no network,
-/// the unit's cap after its last impression, or the seeded fill draw) and the record of every unit
-/// asked for. Loads may be decided on one thread while workers complete others, so the records are
+/// the unit's cap after its last impression, the cap shared by all interstitials, or the seeded
+/// fill draw), whether an interstitial may open now, and the record of every unit asked for. Loads may be decided on one thread while workers complete others, so the records are
 /// guarded by one lock.
 /// </summary>
 internal sealed class AdLoadDecisions
@@ -17,6 +17,7 @@ internal sealed class AdLoadDecisions
     private readonly Dictionary<(string, AdKind), AdUnitRecord> unitsById = new();
     private readonly List<AdUnitRecord> units = new();
     private readonly object gate = new();
+    private double? lastInterstitialOpened;
 
     public AdLoadDecisions(GameClock clock, AdsSimulationSettings settings, Func<NetworkReachability> reachability)
     {
@@ -65,7 +66,17 @@ internal sealed class AdLoadDecisions
             if (scripts.TryGetValue(unit.UnitId, out var queue) && queue.Count > 0) return queue.Dequeue();
             if (Reachability == NetworkReachability.None) return AdLoadOutcome.Error(NetworkErrorMessage);
             if (unit.LastImpression is double last && clock.TimeExact - last < profile.Cap) return AdLoadOutcome.Error(profile.NoFillMessage);
+            if (unit.Kind == AdKind.Interstitial && InterstitialsCapped) return AdLoadOutcome.Error(profile.NoFillMessage);
             return random.Fraction() < profile.Fill ? AdLoadOutcome.Fill : AdLoadOutcome.Error(profile.NoFillMessage);
+        }
+    }
+
+    /// <summary>Whether an interstitial opened less than the shared cap ago, in game time.</summary>
+    public bool InterstitialsCapped
+    {
+        get
+        {
+            lock (gate) return lastInterstitialOpened is double opened && clock.TimeExact - opened < Settings.InterstitialCap;
         }
     }
 
@@ -90,6 +101,7 @@ internal sealed class AdLoadDecisions
         {
             unit.Impressions++;
             unit.LastImpression = clock.TimeExact;
+            if (unit.Kind == AdKind.Interstitial) lastInterstitialOpened = clock.TimeExact;
         }
         return new AdValue(profile.Currency, profile.Value);
     }

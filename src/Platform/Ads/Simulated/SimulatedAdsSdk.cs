@@ -53,6 +53,9 @@ public sealed class SimulatedAdsSdk : IAdsSdk
 
     public bool IsOverlayOpen => overlays.IsOpen;
 
+    /// <summary>Whether the cap shared by all interstitial units holds every interstitial back now.</summary>
+    public bool InterstitialsCapped => decisions.InterstitialsCapped;
+
     /// <summary>
     /// For runs with nobody at the pointer: a full-screen ad closes itself this many seconds after
     /// it opened, once it can be closed. None (the default) waits for the close button.

@@ -40,8 +40,9 @@ public abstract class SimulatedFullScreenAd : IFullScreenAd
     internal void MarkLoaded() => loaded = true;
 
     /// <summary>
-    /// Shows the ad. A show of an ad already shown, or while another overlay is open, fails with
-    /// its reason; a destroyed ad shows nothing.
+    /// Shows the ad. A show of an ad already shown, of an interstitial while the cap shared by all
+    /// interstitials holds, or while another overlay is open, fails with its reason; a destroyed
+    /// ad shows nothing.
     /// </summary>
     private protected void Present(Action<Reward>? onReward)
     {
@@ -51,6 +52,11 @@ public abstract class SimulatedFullScreenAd : IFullScreenAd
             return;
         }
         if (!CanShowAd()) return;
+        if (Kind == AdKind.Interstitial && sdk.InterstitialsCapped)
+        {
+            FailToShow("The interstitial frequency cap has been reached.");
+            return;
+        }
         if (sdk.IsOverlayOpen)
         {
             FailToShow("Another full-screen ad is already showing.");

@@ -4,6 +4,7 @@ public sealed class AdsSimulationSettingsTests
 {
     private const string File = """
         { "seed": 5,
+          "interstitialCap": 45.5,
           "default": { "fill": 0.8, "latency": 2.0, "currency": "EUR" },
           // a unit overrides only what it names
           "units": { "capped": { "fill": 0.5, "cap": 60, "noFillMessage": "Capped." } } }
@@ -15,6 +16,7 @@ public sealed class AdsSimulationSettingsTests
         var settings = AdsSimulationSettings.FromJson(File);
 
         Assert.Equal(5, settings.Seed);
+        Assert.Equal(45.5, settings.InterstitialCap);
         Assert.Equal(new AdUnitProfile(Fill: 0.5, Latency: 2.0, Cap: 60, NoFillMessage: "Capped.", Currency: "EUR"), settings.ProfileFor("capped"));
         Assert.Equal(new AdUnitProfile(Fill: 0.8, Latency: 2.0, Currency: "EUR"), settings.ProfileFor("unknown"));
     }
@@ -24,6 +26,8 @@ public sealed class AdsSimulationSettingsTests
     [InlineData("""{ "default": { "fil": 0.5 } }""")]
     [InlineData("""{ "units": { "a": 3 } }""")]
     [InlineData("{ not json")]
+    [InlineData("""{ "interstitialCap": -1 }""")]
+    [InlineData("""{ "interstitalCap": 60 }""")]
     public void A_bad_file_is_logged_and_every_unit_fills(string text)
     {
         string path = Path.Combine(Directory.CreateTempSubdirectory("wobblox-ads-").FullName, "ads.json");
@@ -46,6 +50,7 @@ public sealed class AdsSimulationSettingsTests
 
         Assert.Empty(log.Lines);
         Assert.True(settings.Default.Fill < 1.0);
+        Assert.Equal(60, settings.InterstitialCap);
         Assert.All(new[] { "wobblox-live/1100452931", "wobblox-live/1100452932", "wobblox-live/1100452933" }, id =>
         {
             var p = settings.ProfileFor(id);

@@ -327,6 +327,42 @@ public sealed class SimulatedAdsSdkTests : IDisposable
         Assert.Equal(0, loaded);
     }
 
+    [Theory]
+    [InlineData(0.0, 1.0, true)]
+    [InlineData(60.0, 59.0, false)]
+    [InlineData(60.0, 61.0, true)]
+    public void One_interstitial_of_any_unit_opens_per_shared_cap_and_loads_meanwhile_find_no_fill(double cap, double later, bool secondOpens)
+    {
+        sdk.Settings.InterstitialCap = cap;
+        sdk.AutoCloseAfter = 2f;
+        var first = LoadedInterstitial("unit-a");
+        var second = LoadedInterstitial("unit-b");
+        IRewardedAd? rewarded = null;
+        sdk.LoadRewarded("rewarded", new AdRequest(), (ad, _) => rewarded = ad);
+        RunFor(1.0);
+        var events = Record(second);
+        first.Show();
+        RunFor(2.0);
+        Assert.Null(sdk.Overlay);
+
+        var during = LoadInterstitial("unit-c");
+        RunFor(1.0);
+        Assert.Equal(cap > 0 ? "No fill." : null, during.Error?.Message);
+        rewarded!.Show(_ => { });
+        Assert.Equal(AdKind.Rewarded, sdk.Overlay?.Kind);
+        RunFor(2.0);
+        Assert.Null(sdk.Overlay);
+
+        // Game time stood still under both ads: the first opened at 3 s and it is 4 s now.
+        RunFor(later - 1.0);
+        second.Show();
+        Frames(1);
+
+        Assert.Equal(secondOpens, sdk.Overlay != null);
+        Assert.Equal(secondOpens ? ["opened", "impression", "paid USD 1000"] : ["failed The interstitial frequency cap has been reached."], events);
+        Assert.Equal(!secondOpens, second.CanShowAd());
+    }
+
     private SimulatedBannerView BottomBanner(bool load = true)
     {
         var view = (SimulatedBannerView)sdk.CreateBannerView("banner", AdSize.Banner, AdPosition.Bottom);
