@@ -4,7 +4,7 @@ using Wobblox.Platform;
 namespace Wobblox.Bench;
 
 /// <summary>
-/// A measuring run rather than a benchmark: the live heap after 100 and after 3,000 loads of a
+/// A measuring run rather than a benchmark: the live heap after 100, 3,000 and 6,000 loads of a
 /// puzzle level, started from the boot scene with the shipped ads file, as a headless run plays.
 /// Each load is followed by 1.25 s of frames, so the level's banner has loaded before the next.
 /// Run it with <c>dotnet run -c Release -- reload-heap</c>.
@@ -24,7 +24,7 @@ public static class ReloadHeap
         world.Scenes.LoadNow("boot");
         Frames(world, FramesPerLoad);
         int loads = 0;
-        foreach (int mark in new[] { 100, 3000 })
+        foreach (int mark in new[] { 100, 3000, 6000 })
         {
             for (; loads < mark; loads++)
             {

@@ -6,9 +6,10 @@ namespace Wobblox;
 /// <summary>
 /// Animates one property of a transform from a start value to an end value along an easing curve,
 /// one fixed physics step at a time, then writes the exact end value, calls its completion
-/// callback and removes itself. Each tween is its own component, so several can run on one object.
+/// callback and removes itself. Each tween is its own component, so several can run on one object;
+/// removed tweens are taken up again by later ones, so a roll allocates nothing.
 /// </summary>
-public sealed partial class Tweener : Component
+public sealed partial class Tweener : Component, IReusableComponent
 {
     private Transform m_Transform = null!;
     private TransformProperty m_TweenProperty;
@@ -62,6 +63,17 @@ public sealed partial class Tweener : Component
         m_Init = true;
         m_Timer -= delay;
         m_Duration = duration;
+    }
+
+    void IReusableComponent.ResetForReuse()
+    {
+        m_Transform = null!;
+        m_TweenProperty = default;
+        m_From = m_To = m_TweenValue = default;
+        m_Timer = m_Duration = 0f;
+        m_EaseType = default;
+        m_OnTweenCompleteCallback = null;
+        m_Init = false;
     }
 
     protected override void OnPhysicsStep()

@@ -26,6 +26,8 @@ public sealed class CubeController : Component
     internal Vector3 m_LastDir;
 
     private Action? completeHandler;
+    private DecalPool? trailDecals;
+    private DecalPool? splashDecals;
     private bool moving;
     private long landedInStep = -1;
 
@@ -164,7 +166,7 @@ public sealed class CubeController : Component
     {
         if (m_Trails == null) return;
         int a = Random.Range(2), b = Random.Range(2), k = Random.Range(4);
-        SpawnDecal(m_Trails, new Vector3(90f, k * 90f, 0f), 0.01f, new Vector2(a * 0.5f, b * 0.5f));
+        SpawnDecal(Pool(ref trailDecals, m_Trails), new Vector3(90f, k * 90f, 0f), 0.01f, new Vector2(a * 0.5f, b * 0.5f));
     }
 
     /// <summary>A splash under the cube: one of the 16 cells of a 4 × 4 atlas, turned at random.</summary>
@@ -173,16 +175,19 @@ public sealed class CubeController : Component
         if (m_Splashs == null) return;
         int a = Random.Range(4), b = Random.Range(4);
         float s = Random.Range(0f, 360f);
-        SpawnDecal(m_Splashs, new Vector3(90f, s, 0f), 0.02f, new Vector2(a * 0.25f, b * 0.25f));
+        SpawnDecal(Pool(ref splashDecals, m_Splashs), new Vector3(90f, s, 0f), 0.02f, new Vector2(a * 0.25f, b * 0.25f));
     }
 
+    private static DecalPool Pool(ref DecalPool? pool, SceneObject template) =>
+        pool is { } p && p.Template == template ? p : pool = new DecalPool(template);
+
     /// <summary>Copies a decal template just above the bottom of the cube; the template is kept inactive, so the copy is switched on.</summary>
-    private void SpawnDecal(SceneObject template, Vector3 euler, float height, Vector2 atlasOffset)
+    private void SpawnDecal(DecalPool decals, Vector3 euler, float height, Vector2 atlasOffset)
     {
         var bounds = m_Cube.Bounds;
         Vector3 body = m_Cube.Transform.Position;
         var position = new Vector3(body.X, bounds.Center.Y - bounds.Extents.Y + height, body.Z);
-        var copy = Instantiate(template, position, Euler.ToQuaternion(euler));
+        var copy = decals.Spawn(position, Euler.ToQuaternion(euler));
         copy.GetComponent<MeshRenderer>()?.Material.SetTextureOffset(Material.MainTexture, atlasOffset);
         copy.SetActive(true);
     }

@@ -35,6 +35,9 @@ namespace Wobblox.Platform;
 /// <see cref="OnStart"/> and the hooks after it.</para>
 /// <para>Creation of an object that starts inactive waits until it first becomes active in the
 /// hierarchy. Routines and timed calls belong to their component and end with it.</para>
+/// <para>While the clock is paused (<see cref="GameClock.Paused"/>: a full-screen ad covers the
+/// game) frames still run every hook, but with no game time: no physics step, and routines and
+/// timed calls wait.</para>
 /// </summary>
 public abstract class Component
 {

@@ -14,6 +14,8 @@ internal sealed class Lifecycle
     private readonly List<Component> lateUpdates = new();
     private readonly List<SceneObject> objectsToDestroy = new();
     private readonly List<Component> componentsToDestroy = new();
+    private readonly List<Component> removedReusable = new();
+    private readonly Dictionary<Type, Stack<Component>> spare = new();
     private bool anyRemoved;
 
     public Lifecycle(World world) => this.world = world;
@@ -22,11 +24,25 @@ internal sealed class Lifecycle
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
             throw new ArgumentException($"{type.Name} is not a component class.", nameof(type));
-        var c = (Component)Activator.CreateInstance(type)!;
+        var c = Reused(type) ?? (Component)Activator.CreateInstance(type)!;
         c.Object = obj;
         c.Hooks = HookMasks.For(type);
         obj.ComponentList.Add(c);
         if (runCreation) Create(c);
+        return c;
+    }
+
+    /// <summary>A removed instance of <paramref name="type"/>, set back to new, if there is one.</summary>
+    private Component? Reused(Type type)
+    {
+        if (!spare.TryGetValue(type, out var instances) || !instances.TryPop(out var c)) return null;
+        c.IsDestroyed = false;
+        c.Created = false;
+        c.Started = false;
+        c.EnabledHookRan = false;
+        c.Faulted = false;
+        c.SetEnabledSilently(true);
+        ((IReusableComponent)c).ResetForReuse();
         return c;
     }
 
@@ -187,6 +203,7 @@ internal sealed class Lifecycle
                 if (c.IsDestroyed) continue;
                 DestroyComponent(c);
                 c.Object.ComponentList.Remove(c);
+                if (c is IReusableComponent) removedReusable.Add(c);
             }
             componentsToDestroy.Clear();
             for (int i = 0; i < objectsToDestroy.Count; i++)
@@ -243,6 +260,14 @@ internal sealed class Lifecycle
         updates.RemoveAll(IsGone);
         lateUpdates.RemoveAll(IsGone);
         pendingStart.RemoveAll(IsGone);
+        // Out of every list now, so they can be taken up again.
+        for (int i = 0; i < removedReusable.Count; i++)
+        {
+            var c = removedReusable[i];
+            if (!spare.TryGetValue(c.GetType(), out var instances)) spare[c.GetType()] = instances = new Stack<Component>();
+            instances.Push(c);
+        }
+        removedReusable.Clear();
     }
 
     public void FindAll<T>(List<T> results) where T : class

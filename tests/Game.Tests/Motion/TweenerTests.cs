@@ -224,4 +224,32 @@ public class TweenerTests : IDisposable
         Assert.Equal(0, calls);
         Assert.Equal(1, TweenerCount());
     }
+
+    [Fact]
+    public void A_finished_tween_is_taken_up_by_the_next_which_runs_step_for_step_like_a_new_one()
+    {
+        List<Vector3> Roll(out Tweener tween)
+        {
+            var path = new List<Vector3>();
+            bool done = false;
+            cube.Transform.Position = Vector3.Zero;
+            Tweener.MoveTo(cube, Vector3.Zero, new Vector3(0f, 0f, 1f), 0.15f, 0.03f, TweenerEaseType.EaseOutSine, () => done = true);
+            tween = cube.GetComponent<Tweener>()!;
+            while (!done)
+            {
+                Frames(1);
+                path.Add(cube.Transform.Position);
+            }
+            Frames(1);
+            return path;
+        }
+
+        var first = Roll(out var firstTween);
+        var second = Roll(out var secondTween);
+
+        Assert.Same(firstTween, secondTween);
+        Assert.Equal(first, second);
+        Assert.Equal(11, first.Count);
+        Assert.Equal(0, TweenerCount());
+    }
 }

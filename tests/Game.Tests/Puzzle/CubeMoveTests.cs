@@ -214,6 +214,45 @@ public class CubeMoveTests
         Assert.Empty(level.World.FindAll<JellyDecal>());
     }
 
+    [Fact]
+    public void A_faded_trail_is_switched_off_kept_and_taken_up_by_the_next_move_where_it_fades_like_a_new_one()
+    {
+        using var level = new PuzzleWorld(PuzzleWorld.MapText("#######\n#P...O#\n#######", "push: DontPushCubes"));
+
+        var (fresh, freshFade) = TrailOfNextMove(level, Swipe.Right);
+        level.Player.RunFrames(400);
+        Assert.False(fresh.Object.ActiveSelf);
+        Assert.False(fresh.Object.IsDestroyed);
+        Assert.Empty(level.World.FindAll<JellyDecal>());
+
+        var (reused, reusedFade) = TrailOfNextMove(level, Swipe.Left);
+        Assert.Same(fresh, reused);
+        Assert.True(reused.Object.ActiveSelf);
+        Assert.Equal(level.Cube(1).m_Cube.Transform.Position.X, reused.Transform.Position.X, 4);
+        Assert.Equal(freshFade, reusedFade);
+    }
+
+    /// <summary>The trail the move leaves and its alpha over the first 30 frames from the frame it appears in.</summary>
+    private static (JellyDecal, List<float>) TrailOfNextMove(PuzzleWorld level, Swipe swipe)
+    {
+        level.Player.Swipe(swipe);
+        JellyDecal? trail = null;
+        for (int i = 0; i < 200 && trail is null; i++)
+        {
+            level.Player.RunFrames(1);
+            trail = level.World.FindFirst<JellyDecal>();
+        }
+        Assert.NotNull(trail);
+        var fade = new List<float>();
+        var renderer = trail.GetComponent<Wobblox.Platform.MeshRenderer>()!;
+        for (int i = 0; i < 30; i++)
+        {
+            fade.Add(renderer.Material.Color.A);
+            level.Player.RunFrames(1);
+        }
+        return (trail, fade);
+    }
+
     private static void AssertMultiple(Vector3 v, float of)
     {
         foreach (float c in new[] { v.X, v.Y, v.Z }) Assert.Equal(0f, MathF.IEEERemainder(c, of), 3);

@@ -34,6 +34,9 @@ internal static class ToyAnimations
     public static JsonObject OnTrigger(string trigger, JsonObject clip) =>
         Animator("Idle", [clip], [State("Idle", ""), State(trigger, (string)clip["name"]!)], Transition("Idle", trigger, trigger));
 
+    /// <summary>How a toy or a frame lies on the ring: flat and smaller, to fit the mould.</summary>
+    public static readonly Vector3 Lying = new(ToyLayout.LyingScale, 1f, ToyLayout.LyingScale);
+
     /// <summary>
     /// Lifts an object from where it lies on the ring to its place in front of the camera, turning it
     /// to face the player; it waits <paramref name="delay"/> seconds first and swells a little on arrival.
@@ -45,6 +48,6 @@ internal static class ToyAnimations
         return Clip(LevelManager.RaiseTrigger, end,
             Track("", "Position", "EaseInOut", Key(0f, from), Key(delay, from), Key(end, to)),
             Track("", "Rotation", "EaseInOut", Key(0f, Vector3.Zero), Key(delay, Vector3.Zero), Key(end, turned)),
-            Track("", "Scale", "EaseInOut", Key(0f, Vector3.One), Key(delay, Vector3.One), Key(end - 0.25f, new Vector3(1.08f)), Key(end, Vector3.One)));
+            Track("", "Scale", "EaseInOut", Key(0f, Lying), Key(delay, Lying), Key(end - 0.25f, new Vector3(1.08f)), Key(end, Vector3.One)));
     }
 }

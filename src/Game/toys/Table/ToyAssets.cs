@@ -12,6 +12,7 @@ internal static class ToyAssets
     public const string Shine = "ToyShine";
     public const string Table = "ToyTable";
     public const string Cloth = "ToyCloth";
+    public const string ClothDots = "ToyClothDots";
     public const string Ring = "ToyRing";
     public const string Plate = "ToyPlate";
     public const string Mould = "ToyMould";
@@ -25,7 +26,7 @@ internal static class ToyAssets
     public const float BodyHeight = 0.25f;
     public const float FrameScale = 1.14f;
     public const float MouldScale = 1.06f;
-    public const float PressMouldScale = 0.95f;
+    public const float PressMouldScale = 0.62f;
 
     public static string BoxMaterial(string colour) => "ToyBox" + colour;
 
@@ -40,7 +41,11 @@ internal static class ToyAssets
         assets.Add(Solid(Dome, circle_ring.Yellow));
         assets.Add(Solid(Shine, new Rgba(1f, 1f, 1f)));
         assets.Add(Solid(Table, new Rgba(0.99f, 0.83f, 0.7f)));
-        assets.Add(Solid(Cloth, new Rgba(0.98f, 0.93f, 0.86f)));
+        var dots = PolkaDots(ClothDots, 128);
+        assets.Add(dots);
+        var cloth = new Material(Cloth) { Texture = dots };
+        cloth.SetTextureScale(Material.MainTexture, new System.Numerics.Vector2(5f, 8.5f));
+        assets.Add(cloth);
         assets.Add(Solid(Ring, new Rgba(0.36f, 0.78f, 0.84f)));
         assets.Add(Solid(Plate, new Rgba(0.86f, 0.96f, 0.97f)));
         assets.Add(Solid(Mould, new Rgba(0.66f, 0.58f, 0.9f)));
@@ -64,6 +69,30 @@ internal static class ToyAssets
     }
 
     private static System.Numerics.Vector2[] Scaled(System.Numerics.Vector2[] outline, float factor) => outline.Select(p => p * factor).ToArray();
+
+    /// <summary>A pale blue tile with a white dot in the middle and a pink one at the corners, so tiles repeat as a staggered pattern.</summary>
+    private static Texture PolkaDots(string name, int size)
+    {
+        var pixels = new byte[size * size * 4];
+        float radius = size * 0.16f;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float cx = x + 0.5f - size / 2f, cy = y + 0.5f - size / 2f;
+                float ex = MathF.Min(x + 0.5f, size - x - 0.5f), ey = MathF.Min(y + 0.5f, size - y - 0.5f);
+                (byte r, byte g, byte b) = MathF.Sqrt(cx * cx + cy * cy) < radius ? ((byte)255, (byte)255, (byte)255)
+                    : MathF.Sqrt(ex * ex + ey * ey) < radius ? ((byte)255, (byte)196, (byte)222)
+                    : ((byte)214, (byte)238, (byte)255);
+                int i = (y * size + x) * 4;
+                pixels[i] = r;
+                pixels[i + 1] = g;
+                pixels[i + 2] = b;
+                pixels[i + 3] = 255;
+            }
+        }
+        return new Texture(name, null, size, size) { Pixels = pixels };
+    }
 
     private static Material Solid(string name, Rgba color) => new(name) { Color = color };
 }

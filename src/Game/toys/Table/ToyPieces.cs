@@ -79,6 +79,7 @@ internal sealed class ToyPieces
         children.Add(Object($"Bubbles{Number}", null).WithChildren(bubbles.ToArray()));
         var raise = ToyAnimations.RaiseClip(ToyLayout.RingTop, ToyLayout.Presented, delay: 0.25f, duration: 1f);
         return Object(ToyName, ToyLayout.RingTop, ToyAnimations.OnTrigger(LevelManager.RaiseTrigger, raise))
+            .With("scale", Vector(ToyAnimations.Lying))
             .With("active", false)
             .WithChildren(children.ToArray());
     }
@@ -90,11 +91,13 @@ internal sealed class ToyPieces
         var behind = Vector3.Transform(new Vector3(0f, -ToyLayout.FrameDepth, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, ToyLayout.PresentedTilt * MathF.PI / 180f));
         var raise = ToyAnimations.RaiseClip(lying, ToyLayout.Presented + behind, delay: 0f, duration: 1f);
         return Object(FrameName, lying, [.. Drawn(ToyAssets.FrameMesh(level), ToyAssets.Frame), ToyAnimations.OnTrigger(LevelManager.RaiseTrigger, raise)])
+            .With("scale", Vector(ToyAnimations.Lying))
             .With("active", false);
     }
 
     public JsonObject Mould() =>
         Object(MouldName, null, [.. Drawn(ToyAssets.MouldMesh(level), ToyAssets.Mould), Component("moldingManger")])
+            .With("scale", Vector(ToyAnimations.Lying))
             .With("active", false);
 
     /// <summary>Hangs under the press head, face down.</summary>

@@ -53,13 +53,21 @@ internal static class ToyScreen
     private static JsonObject PressButton() =>
         Button("PressButton", new(0.5f, 0f), new(0f, 300f), new(600f, 210f), "#ff5c9a", nameof(UIManager.PressBtn), "PRESS!", 100f);
 
-    /// <summary>A white glove pointing up, drawn from rounded shapes over a soft shadow, with a pulsing ring at the fingertip.</summary>
+    /// <summary>A white glove pointing up, drawn from rounded shapes with a dark outline, and a ring that pulses at the fingertip.</summary>
     private static JsonObject Hand()
     {
         JsonObject Part(string name, Vector2 offset, Vector2 size, string color, float roundness) =>
             Object(name, null, Rect(new(0.5f, 0.5f), offset, size), Component("UiImage", ("color", color), ("roundness", roundness)));
-        var shadow = new Vector2(8f, -8f);
-        var tap = Part("Tap", new(-26f, 118f), new(120f, 120f), "#ffffff80", 1f);
+        (string Name, Vector2 Offset, Vector2 Size, float Roundness)[] glove =
+        [
+            ("Finger", new(-26f, 50f), new(58f, 170f), 1f),
+            ("Thumb", new(-70f, -30f), new(50f, 100f), 1f),
+            ("Palm", new(6f, -40f), new(150f, 150f), 0.55f),
+            ("Cuff", new(8f, -128f), new(140f, 50f), 0.5f),
+        ];
+        var parts = new List<JsonObject> { Part("Tap", new(-26f, 118f), new(120f, 120f), "#ffffff", 1f) };
+        parts.AddRange(glove.Select(g => Part(g.Name + "Outline", g.Offset, g.Size + new Vector2(14f), Ink, g.Roundness)));
+        parts.AddRange(glove.Select(g => Part(g.Name, g.Offset, g.Size, g.Name == "Cuff" ? "#7fd4ff" : "#ffffff", g.Roundness)));
         var clip = ToyAnimations.Clip("Point", 2.4f,
             ToyAnimations.Track("", "Offset", "EaseInOut",
                 ToyAnimations.Key(0f, HandFrom.X, HandFrom.Y), ToyAnimations.Key(0.3f, HandFrom.X, HandFrom.Y),
@@ -69,14 +77,7 @@ internal static class ToyScreen
         var animator = ToyAnimations.Animator("Point", [clip], [ToyAnimations.State("Point", "Point", loop: true)]);
         return Object("Hand", null, Rect(new(0.5f, 0.5f), HandFrom, new(220f, 300f)), animator)
             .With("active", false)
-            .WithChildren(
-                tap,
-                Part("FingerShadow", new Vector2(-26f, 50f) + shadow, new(58f, 170f), "#3a2a5a55", 1f),
-                Part("PalmShadow", new Vector2(6f, -40f) + shadow, new(150f, 150f), "#3a2a5a55", 0.55f),
-                Part("Finger", new(-26f, 50f), new(58f, 170f), "#ffffff", 1f),
-                Part("Palm", new(6f, -40f), new(150f, 150f), "#ffffff", 0.55f),
-                Part("Thumb", new(-70f, -30f), new(50f, 100f), "#ffffff", 1f),
-                Part("Cuff", new(8f, -128f), new(140f, 50f), "#7fd4ff", 0.5f));
+            .WithChildren(parts.ToArray());
     }
 
     /// <summary>Dims the table and fades in a card with the three ways on.</summary>

@@ -51,7 +51,7 @@ internal static class ToyTableScene
     private static JsonObject Table() =>
         Object("Table", new Vector3(0f, -0.2f, 3f), [.. Drawn("Cube", ToyAssets.Table), Component("BoxCollider"), Component("NewBehaviourScript")])
             .With("scale", Vector(12f, 0.4f, 18f))
-            .WithChildren(Object("Cloth", new Vector3(0f, 0.52f, -0.1f), Drawn("Cube", ToyAssets.Cloth)).With("scale", Vector(0.62f, 0.05f, 0.42f)));
+            .WithChildren(Object("Cloth", new Vector3(0f, 0.52f, -0.12f), Drawn("Cube", ToyAssets.Cloth)).With("scale", Vector(0.62f, 0.05f, 0.72f)));
 
     /// <summary>The ring: a solid plate whose top face is the ring object's position, the moulds and the red frames on it.</summary>
     private static JsonObject Ring()
@@ -66,7 +66,8 @@ internal static class ToyTableScene
         var children = new List<JsonObject>
         {
             Object("Plate", new Vector3(0f, -top / 2f, 0f), Drawn("Cylinder", ToyAssets.Plate)).With("scale", Vector(size, top / 2f, size)),
-            Object("Rim", new Vector3(0f, -0.12f, 0f), Drawn("Torus", ToyAssets.Ring)).With("scale", Vector(size * 1.2f, 2.2f, size * 1.2f)),
+            // Kept below the mould and the frames, so their edges lie over it.
+            Object("Rim", new Vector3(0f, -0.13f, 0f), Drawn("Torus", ToyAssets.Ring)).With("scale", Vector(size * 1.2f, 1.5f, size * 1.2f)),
             RedFrame("RedFrame4", 3),
             RedFrame("RedFrame5", 4),
         };
@@ -76,7 +77,9 @@ internal static class ToyTableScene
     }
 
     private static JsonObject RedFrame(string name, int level) =>
-        Object(name, new Vector3(0f, -0.04f, 0f), Drawn(ToyAssets.FrameMesh(level), ToyAssets.RingFrame)).With("active", false);
+        Object(name, new Vector3(0f, -0.07f, 0f), Drawn(ToyAssets.FrameMesh(level), ToyAssets.RingFrame))
+            .With("scale", Vector(ToyAnimations.Lying * new Vector3(1.12f, 1f, 1.12f)))
+            .With("active", false);
 
     /// <summary>The press hangs above the ring; "Activate" brings it down to the ring and back up.</summary>
     private static JsonObject Press()
@@ -88,10 +91,11 @@ internal static class ToyTableScene
         var animator = ToyAnimations.Animator("Idle", [down],
             [ToyAnimations.State("Idle", ""), ToyAnimations.State("Down", "Down", next: "Idle")],
             ToyAnimations.Transition("Idle", "Down", UIManager.PressTrigger));
-        float half = ToyLayout.PressHalfDepth, width = ToyLayout.RingSize - 0.4f;
+        float half = ToyLayout.PressHalfDepth, width = ToyLayout.RingSize - 0.7f;
         var children = new List<JsonObject>
         {
-            Object("Head", null, Drawn("Cube", ToyAssets.Press)).With("scale", Vector(width, 0.5f, width)),
+            Object("Head", null, Drawn("Cube", ToyAssets.Press)).With("scale", Vector(width, 0.5f, width))
+                .WithChildren(Object("Band", new Vector3(0f, 0.1f, 0f), Drawn("Cube", ToyAssets.PressMould)).With("scale", Vector(1.02f, 0.25f, 1.02f))),
             Object("Arm", new Vector3(0f, 2.45f, 0f), Drawn("Cylinder", ToyAssets.PressArm)).With("scale", Vector(0.6f, 2.2f, 0.6f)),
             Object("Crush", new Vector3(0f, -half - 0.2f, 0f), Component("ParticleEffect",
                 ("count", 48), ("color", "#ffffff"),

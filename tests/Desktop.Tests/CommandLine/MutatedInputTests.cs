@@ -1,0 +1,172 @@
+using CsCheck;
+using Wobblox.Game.Tests.Puzzle.Solving;
+using Wobblox.Platform;
+using Xunit.Abstractions;
+
+namespace Wobblox.Desktop.Tests.CommandLine;
+
+/// <summary>
+/// The shipped maps, scene files and input scripts, spoiled in seeded ways and run through the
+/// real <c>sim</c>: each either runs or is refused with one clean line. Every case runs a bounded
+/// stretch of game time (20 frames, or as long as its script lasts, which is at most 24 hours and
+/// in practice seconds). Set WOBBLOX_FUZZ_CASES for a longer soak.
+/// </summary>
+public sealed class MutatedInputTests : IDisposable
+{
+    private const int DefaultCases = 300;
+
+    private static readonly string[] Scripts =
+    [
+        File.ReadAllText(Above(Path.Combine("docs", "screenshot-input.txt"))),
+        "# one of each\nswipe left\nhold up 0.5\nkey R\naxis Horizontal 1 0.25\ntap 10 10\ndrag 0 0 540 960 0.5\nwait 1\n",
+        "wait 0.5\nswipe right\nwait 0.3\nswipe down\nhold left 0.4\nswipe up\nkey R\nwait 0.5\n",
+        "tap @PlayButton\nwait 1\nswipe left\n",
+    ];
+
+    private readonly ITestOutputHelper report;
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "wobblox-fuzz-" + Guid.NewGuid().ToString("N"));
+    private readonly string content;
+    private readonly string[] maps;
+    private readonly string[] scenes;
+    private readonly Dictionary<string, int> outcomes = new();
+
+    public MutatedInputTests(ITestOutputHelper report)
+    {
+        this.report = report;
+        content = Path.Combine(folder, "content");
+        CopyFolder(ContentLibrary.Locate()!, content);
+        maps = LevelFolder.Files(Path.Combine(content, PuzzleLevels.FolderName));
+        scenes = Directory.GetFiles(Path.Combine(content, "scenes"), "*.json").Order(StringComparer.Ordinal).ToArray();
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    public enum InputKind
+    {
+        Map,
+        Scene,
+        Script,
+    }
+
+    public sealed record Case(InputKind Kind, int Index, Mutation[] Mutations);
+
+    /// <summary>Small changes more often than those that spoil a file outright, so that many spoiled files still load and run.</summary>
+    private static readonly Gen<MutationKind> Kinds = Gen.Frequency(
+        (3, Gen.Const(MutationKind.FlipByte)),
+        (3, Gen.Const(MutationKind.HugeNumber)),
+        (2, Gen.Const(MutationKind.ControlCharacter)),
+        (1, Gen.Const(MutationKind.Truncate)),
+        (1, Gen.Const(MutationKind.DeepNesting)),
+        (1, Gen.Const(MutationKind.LongLine)));
+
+    private static readonly Gen<Mutation> Mutations =
+        Gen.Select(Kinds, Gen.Double[0, 1], Gen.Int[0, 9999], (kind, at, choice) => new Mutation(kind, at, choice));
+
+    private static readonly Gen<Case> Cases =
+        Gen.Select(Gen.Enum<InputKind>(), Gen.Int[0, 999], Mutations.Array[1, 2], (kind, index, mutations) => new Case(kind, index, mutations));
+
+    [Fact]
+    public void Spoiled_maps_scenes_and_scripts_run_or_are_refused_with_one_clean_line()
+    {
+        int cases = int.TryParse(Environment.GetEnvironmentVariable("WOBBLOX_FUZZ_CASES"), out int n) && n > 0 ? n : DefaultCases;
+
+        SeededCheck.Sample(Cases, Run, cases, Describe);
+
+        report.WriteLine($"{cases} cases: " + string.Join(", ", outcomes.OrderBy(o => o.Key).Select(o => $"{o.Key} {o.Value}")));
+    }
+
+    private string Describe(Case c) => $"{c.Kind} {Source(c)} with {string.Join(", ", c.Mutations.Select(m => m.ToString()))}";
+
+    private string Source(Case c) => c.Kind switch
+    {
+        InputKind.Map => Path.GetFileName(maps[c.Index % maps.Length]),
+        InputKind.Scene => Path.GetFileName(scenes[c.Index % scenes.Length]),
+        _ => $"script {c.Index % Scripts.Length}",
+    };
+
+    private void Run(Case c)
+    {
+        string data = Path.Combine(folder, "data");
+        string[] run = ["--frames", "20", "--dt", "0.25", "--data-dir", data, "--offline", "--content", content];
+        var (code, output, errors) = c.Kind switch
+        {
+            InputKind.Map => Sim([.. run, "--level", Spoil(File.ReadAllBytes(maps[c.Index % maps.Length]), c, Path.Combine(folder, "map.txt"))]),
+            InputKind.Script => Sim([.. run, "--scene", "01-first-roll", "--input", Spoil(System.Text.Encoding.UTF8.GetBytes(Scripts[c.Index % Scripts.Length]), c, Path.Combine(folder, "moves.txt"))]),
+            _ => RunSpoiledScene(c, run),
+        };
+        Judge(code, output, errors);
+    }
+
+    private (int, string, string) RunSpoiledScene(Case c, string[] run)
+    {
+        string file = scenes[c.Index % scenes.Length];
+        byte[] original = File.ReadAllBytes(file);
+        try
+        {
+            Spoil(original, c, file);
+            return Sim([.. run, "--scene", Path.GetFileNameWithoutExtension(file)]);
+        }
+        finally
+        {
+            File.WriteAllBytes(file, original);
+        }
+    }
+
+    private static string Spoil(byte[] bytes, Case c, string path)
+    {
+        foreach (var m in c.Mutations) bytes = m.Apply(bytes);
+        File.WriteAllBytes(path, bytes);
+        return path;
+    }
+
+    private static (int, string, string) Sim(string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        int code = WobbloxCommandLine.Run(["sim", .. args], new CommandIO(output, errors));
+        return (code, output.ToString(), errors.ToString());
+    }
+
+    /// <summary>A run ends with exit 0 and no refusal, or with exit 1 or 2 and one refusal as the last line; nothing is a stack trace or holds a raw control character.</summary>
+    private void Judge(int code, string output, string errors)
+    {
+        var errorLines = errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var refusals = errorLines.Where(l => l.StartsWith(CommandIO.Prefix, StringComparison.Ordinal)).ToArray();
+        foreach (var line in output.Split('\n').Concat(errorLines))
+        {
+            Assert.DoesNotContain(line, char.IsControl);
+            Assert.False(line.StartsWith("   at ", StringComparison.Ordinal), line);
+        }
+        if (code == ExitCodes.Success)
+        {
+            Assert.Empty(refusals);
+            Count("ran");
+            return;
+        }
+        Assert.True(code is ExitCodes.Failure or ExitCodes.Usage, $"exit {code}: {errors}");
+        string refusal = Assert.Single(refusals);
+        Assert.Equal(refusal, errorLines[^1]);
+        Assert.DoesNotContain("the game stopped on an error", refusal);
+        Count(refusal.Contains("switched off") ? "ran with a component switched off" : $"refused with exit {code}");
+    }
+
+    private void Count(string outcome) => outcomes[outcome] = outcomes.GetValueOrDefault(outcome) + 1;
+
+    /// <summary>The file at <paramref name="relative"/> in the nearest folder above the tests that has it.</summary>
+    private static string Above(string relative)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, relative);
+            if (File.Exists(candidate)) return candidate;
+        }
+        throw new FileNotFoundException($"no {relative} above {AppContext.BaseDirectory}");
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (var dir in Directory.GetDirectories(from)) CopyFolder(dir, Path.Combine(to, Path.GetFileName(dir)));
+    }
+}

@@ -1,0 +1,62 @@
+using System.Text;
+
+namespace Wobblox.Desktop.Tests.CommandLine;
+
+public enum MutationKind
+{
+    FlipByte,
+    Truncate,
+    HugeNumber,
+    DeepNesting,
+    LongLine,
+    ControlCharacter,
+}
+
+/// <summary>One change to a file's bytes, at a place given as a fraction of its length so that it fits any file.</summary>
+public sealed record Mutation(MutationKind Kind, double At, int Choice)
+{
+    private static readonly string[] HugeNumbers =
+        ["1e308", "-1e308", "5e9", "NaN", "Infinity", "-Infinity", "3.4e38", "1e39", "100001", "1e-45", "-0", "99999999999999999999"];
+
+    private static readonly char[] Controls = ['\v', '\0', '\u001b', '\r', '\u0007', '\u007f', '\u202e', '\f'];
+
+    public byte[] Apply(byte[] bytes)
+    {
+        int at = Math.Min(bytes.Length, (int)(At * bytes.Length));
+        return Kind switch
+        {
+            MutationKind.FlipByte when bytes.Length > 0 => Flip(bytes, Math.Min(at, bytes.Length - 1)),
+            MutationKind.Truncate => bytes[..at],
+            MutationKind.HugeNumber => ReplaceNumber(bytes, at, HugeNumbers[Choice % HugeNumbers.Length]),
+            MutationKind.DeepNesting => Insert(bytes, at, new string('[', 200 + Choice % 2000) + new string(']', 200 + Choice % 2000)),
+            MutationKind.LongLine => Insert(bytes, at, new string("#P.O xyz"[Choice % 8], 100_000)),
+            MutationKind.ControlCharacter => Insert(bytes, at, Controls[Choice % Controls.Length].ToString()),
+            _ => bytes,
+        };
+    }
+
+    private byte[] Flip(byte[] bytes, int at)
+    {
+        var copy = (byte[])bytes.Clone();
+        copy[at] ^= (byte)(1 << (Choice % 8));
+        return copy;
+    }
+
+    private static byte[] Insert(byte[] bytes, int at, string text) => [.. bytes[..at], .. Encoding.UTF8.GetBytes(text), .. bytes[at..]];
+
+    /// <summary>Puts <paramref name="number"/> in place of the first number at or after <paramref name="at"/> (or of the last one before it).</summary>
+    private static byte[] ReplaceNumber(byte[] bytes, int at, string number)
+    {
+        int start = Array.FindIndex(bytes, at, IsDigit);
+        if (start < 0) start = Array.FindLastIndex(bytes, IsDigit);
+        if (start < 0) return Insert(bytes, at, number);
+        while (start > 0 && (IsDigit(bytes[start - 1]) || bytes[start - 1] is (byte)'.' or (byte)'-')) start--;
+        int end = start;
+        while (end < bytes.Length && (IsDigit(bytes[end]) || bytes[end] is (byte)'.' or (byte)'e' or (byte)'-')) end++;
+        return [.. bytes[..start], .. Encoding.ASCII.GetBytes(number), .. bytes[end..]];
+    }
+
+    private static bool IsDigit(byte b) => b is >= (byte)'0' and <= (byte)'9';
+
+    public override string ToString() => $"{Kind} at {At:0.###} ({Choice})";
+}
