@@ -39,13 +39,7 @@ public static class PromoServeCommand
         var server = PromoServer.StartAsync(folder, port, certificate, io.Output).GetAwaiter().GetResult();
         io.Output.WriteLine($"Serving {Path.GetFullPath(folder)} on {server.Address} (certificate {Path.Combine(data, LoopbackCertificate.PinFileName)}); Ctrl+C stops.");
         io.Output.Flush();
-        try
-        {
-            Task.Delay(Timeout.Infinite, cancel).GetAwaiter().GetResult();
-        }
-        catch (OperationCanceledException)
-        {
-        }
+        server.WaitForShutdownAsync(cancel).GetAwaiter().GetResult();
         server.DisposeAsync().AsTask().GetAwaiter().GetResult();
         return ExitCodes.Success;
     }

@@ -7,6 +7,7 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.FileProviders;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 
 namespace Wobblox.Desktop;
@@ -60,7 +61,8 @@ public sealed class PromoServer : IAsyncDisposable
         return server;
     }
 
-    public Task StopAsync() => app.StopAsync();
+    /// <summary>Ends when the server is told to stop: Ctrl+C, SIGTERM, or <paramref name="cancel"/>.</summary>
+    public Task WaitForShutdownAsync(CancellationToken cancel) => app.WaitForShutdownAsync(cancel);
 
     public async ValueTask DisposeAsync() => await app.DisposeAsync();
 }

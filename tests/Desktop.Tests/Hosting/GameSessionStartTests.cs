@@ -86,7 +86,7 @@ public sealed class GameSessionStartTests : IDisposable
 
         Assert.Equal("01-first-roll", world.Scenes.ActiveScene.Name);
         var texts = lines.Select(l => l.Text).ToList();
-        Assert.Contains("Initialization complete.", texts);
+        Assert.Contains(world.Log.Lines, l => l.Text == "Initialization complete.");
         Assert.Equal(["Interstitial ad 1 opening.", "Interstitial ad 1 closed.", "Interstitial ad 1 loaded."], texts.Where(t => t.StartsWith("Interstitial ad 1 ") && !t.Contains("paid") && !t.Contains("impression"))
             .SkipWhile(t => t != "Interstitial ad 1 opening."));
         Assert.Contains("Banner0 ad loaded.", texts);

@@ -19,7 +19,8 @@ internal sealed class ToyWorld : IDisposable
         BannerAdsManager.instance = null;
         var content = RealContent.Load();
         Assets = content.Assets;
-        World = new World(new WorldOptions { Scenes = content.Scenes, Assets = content.Assets, Seed = 1 });
+        // Off Android the promotion panel closes at once and fetches nothing, so it stays out of these tests.
+        World = new World(new WorldOptions { Scenes = content.Scenes, Assets = content.Assets, Seed = 1, Platform = GamePlatform.Desktop });
         setUp?.Invoke(World.Settings);
         World.Scenes.LoadNow(ToyTableScene.Name);
         beforeFirstFrame?.Invoke(World);

@@ -28,15 +28,15 @@ internal static class ToyScreen
             ("Hand", "Canvas/Hand"),
             ("LevelTxt", "Canvas/Caption/LevelText")));
 
-    private static JsonObject Rect(Vector2 anchor, Vector2 offset, Vector2 size) =>
+    internal static JsonObject Rect(Vector2 anchor, Vector2 offset, Vector2 size) =>
         Component("UiRect", ("anchorMin", Pair(anchor)), ("anchorMax", Pair(anchor)), ("offset", Pair(offset)), ("size", Pair(size)));
 
-    private static JsonObject Stretched() =>
+    internal static JsonObject Stretched() =>
         Component("UiRect", ("anchorMin", Pair(Vector2.Zero)), ("anchorMax", Pair(Vector2.One)), ("size", Pair(Vector2.Zero)));
 
     private static JsonArray Pair(Vector2 v) => new(v.X, v.Y);
 
-    private static JsonObject Label(string text, float size, string color) =>
+    internal static JsonObject Label(string text, float size, string color) =>
         Object("Label", null, Stretched(), Component("UiText", ("text", text), ("fontSize", size), ("color", color)));
 
     private static JsonObject Caption() =>

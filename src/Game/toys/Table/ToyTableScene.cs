@@ -6,7 +6,8 @@ namespace Wobblox;
 
 /// <summary>
 /// The toy scene "top": a table with the ring in the middle and the press above it, the colour
-/// boxes beside it, the five toys with their frames and moulds, the two managers and the level screen.
+/// boxes beside it, the five toys with their frames and moulds, the two managers, the level screen
+/// and the promotion panel.
 /// </summary>
 internal static class ToyTableScene
 {
@@ -39,8 +40,10 @@ internal static class ToyTableScene
             objects.Add(level.Toy());
         }
         objects.Add(LevelManagerObject());
+        objects.Add(ToyPromotion.Again());
         objects.Add(ToyScreen.Canvas());
         objects.Add(ToyScreen.Manager());
+        objects.Add(ToyPromotion.Panel());
         return new JsonObject { ["name"] = Name, ["objects"] = objects };
     }
 
