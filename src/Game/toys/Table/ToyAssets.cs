@@ -28,6 +28,11 @@ internal static class ToyAssets
     public const float MouldScale = 1.06f;
     public const float PressMouldScale = 0.62f;
 
+    /// <summary>Light meshes for the many small parts of a toy: a dome, its rim and its shine.</summary>
+    public const string DomeMesh = "ToyDomeMesh";
+    public const string RimMesh = "ToyRimMesh";
+    public const string ShineMesh = "ToyShineMesh";
+
     public static string BoxMaterial(string colour) => "ToyBox" + colour;
 
     public static string ShapeMesh(int level) => "ToyShape" + (level + 1);
@@ -58,6 +63,9 @@ internal static class ToyAssets
         assets.Add(Solid(BoxMaterial("Red"), new Rgba(0.96f, 0.26f, 0.3f)));
         assets.Add(Solid(BoxMaterial("Green"), new Rgba(0.32f, 0.86f, 0.42f)));
         assets.Add(Solid(BoxMaterial("Yellow"), new Rgba(1f, 0.84f, 0.18f)));
+        assets.Add(Primitives.Sphere(DomeMesh, 16, 5, hemisphere: true));
+        assets.Add(Primitives.Torus(RimMesh, 16, 6, 0.4f, 0.1f));
+        assets.Add(Primitives.Sphere(ShineMesh, 8, 4, hemisphere: false));
         for (int level = 0; level < ToyShapes.All.Length; level++)
         {
             var outline = ToyShapes.All[level].Outline;

@@ -111,7 +111,7 @@ internal sealed class ToyPieces
     private JsonObject Dome(string name, Vector3? position)
     {
         float d = shape.DomeSize;
-        return Object(name, position, Drawn("HalfSphere", ToyAssets.Dome)).With("scale", Vector(d, d * 0.6f, d));
+        return Object(name, position, Drawn(ToyAssets.DomeMesh, ToyAssets.Dome)).With("scale", Vector(d, d * 0.6f, d));
     }
 
     /// <summary>A counted bubble: its collider, pop sound and bursts, the rim that stays and the dome and shine that go.</summary>
@@ -121,10 +121,10 @@ internal sealed class ToyPieces
         string path = $"{BubblesPath}/{name}";
         var children = new List<JsonObject>
         {
-            Object("Rim", null, Drawn("Torus", ToyAssets.Body)).With("scale", Vector(d * 1.15f, d * 0.9f, d * 1.15f)),
+            Object("Rim", null, Drawn(ToyAssets.RimMesh, ToyAssets.Body)).With("scale", Vector(d * 1.15f, d * 0.9f, d * 1.15f)),
         };
         if (domePath is null) children.Add(Dome("Dome", null));
-        children.Add(Object("Shine", new Vector3(-0.17f * d, 0.2f * d, 0.17f * d), Drawn("Sphere", ToyAssets.Shine)).With("scale", Vector(0.2f * d, 0.1f * d, 0.2f * d)));
+        children.Add(Object("Shine", new Vector3(-0.17f * d, 0.2f * d, 0.17f * d), Drawn(ToyAssets.ShineMesh, ToyAssets.Shine)).With("scale", Vector(0.2f * d, 0.1f * d, 0.2f * d)));
         children.Add(Object("Cloud", new Vector3(0f, 0.1f, 0f), Component("ParticleEffect",
             ("count", 10), ("color", "#ffffffe6"), ("colors", new JsonArray("#e6f2ffcc")),
             ("speed", 1.1f), ("lifetime", 0.45f), ("size", 0.06f), ("gravity", 0.5f))));
