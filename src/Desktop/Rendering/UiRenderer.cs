@@ -9,6 +9,9 @@ internal sealed unsafe class UiRenderer : IDisposable
 {
     private const int FontLoadSize = 96;
 
+    /// <summary>The glyphs loaded from the font: printable ASCII and Latin-1 (the middle dot, accented letters).</summary>
+    private static readonly int[] LoadedCodepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96)];
+
     private readonly List<Canvas> canvases = new();
     private readonly Dictionary<UiText, Utf8Text> texts = new();
     private readonly DestroyedKeys<UiText, Utf8Text> sweeper;
@@ -22,7 +25,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         sweeper = new DestroyedKeys<UiText, Utf8Text>(texts);
         if (fontPath != null && File.Exists(fontPath))
         {
-            font = Raylib.LoadFontEx(fontPath, FontLoadSize, null, 0);
+            font = Raylib.LoadFontEx(fontPath, FontLoadSize, LoadedCodepoints, LoadedCodepoints.Length);
             Raylib.GenTextureMipmaps(ref font.Texture);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             ownsFont = true;
