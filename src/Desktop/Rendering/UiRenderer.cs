@@ -9,6 +9,9 @@ internal sealed unsafe class UiRenderer : IDisposable
 {
     private const int FontLoadSize = 96;
 
+    /// <summary>The glyphs loaded from the font: printable ASCII and Latin-1 (the middle dot, accented letters).</summary>
+    private static readonly int[] LoadedCodepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96)];
+
     private readonly List<Canvas> canvases = new();
     private readonly Dictionary<UiText, Utf8Text> texts = new();
     private readonly DestroyedKeys<UiText, Utf8Text> sweeper;
@@ -22,7 +25,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         sweeper = new DestroyedKeys<UiText, Utf8Text>(texts);
         if (fontPath != null && File.Exists(fontPath))
         {
-            font = Raylib.LoadFontEx(fontPath, FontLoadSize, null, 0);
+            font = Raylib.LoadFontEx(fontPath, FontLoadSize, LoadedCodepoints, LoadedCodepoints.Length);
             Raylib.GenTextureMipmaps(ref font.Texture);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             ownsFont = true;
@@ -40,7 +43,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     {
         canvases.Clear();
         world.FindAll(canvases);
-        canvases.Sort(BySortOrder.Instance);
+        canvases.Sort(BySortOrder);
         sweeper.Sweep(world.Clock.FrameCount);
         int height = world.Screen.Height;
         foreach (var c in canvases)
@@ -114,10 +117,6 @@ internal sealed unsafe class UiRenderer : IDisposable
         if (ownsFont) Raylib.UnloadFont(font);
     }
 
-    private sealed class BySortOrder : IComparer<Canvas>
-    {
-        public static readonly BySortOrder Instance = new();
-
-        public int Compare(Canvas? a, Canvas? b) => (a?.sortOrder ?? 0).CompareTo(b?.sortOrder ?? 0);
-    }
+    // A delegate made once: sorting with an IComparer wraps it in a new delegate on every call.
+    private static readonly Comparison<Canvas> BySortOrder = (a, b) => a.sortOrder.CompareTo(b.sortOrder);
 }

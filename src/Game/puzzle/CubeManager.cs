@@ -16,6 +16,9 @@ public sealed class CubeManager : Component
     internal List<CubeController> m_CubeControllers = null!;
     internal List<CubeController> m_CubeMoving = null!;
 
+    /// <summary>Where the cubes stood before each swipe that moved anything, for undo.</summary>
+    internal readonly MoveHistory m_History = new();
+
     protected override void OnCreated()
     {
         m_CubeControllers = new List<CubeController>();
@@ -53,12 +56,15 @@ public sealed class CubeManager : Component
     public void Move(Vector3 direction)
     {
         if (m_CubeMoving.Count > 0) return;
+        m_History.Note(m_CubeControllers);
         int moved = 0;
         for (int i = 0; i < m_CubeControllers.Count; i++)
         {
             var controller = m_CubeControllers[i];
             if (controller.m_CanControl && (controller.DoMove(direction) != null || controller.IsMoving)) moved++;
         }
-        if (moved > 0) m_NumberOfMoves++;
+        if (moved == 0) return;
+        m_NumberOfMoves++;
+        m_History.Keep();
     }
 }

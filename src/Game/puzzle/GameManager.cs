@@ -47,6 +47,7 @@ public sealed class GameManager : Component
         if (success == m_Checkpoints.Length)
         {
             Log.Info("Level complete!");
+            PuzzleProgress.Clear(Settings, Scenes.ActiveScene.Name, CubeManager.Instance.m_NumberOfMoves);
             m_LevelEnding = true;
             InputManager.Instance.m_LockControls = true;
             StartRoutine(LevelComplete());

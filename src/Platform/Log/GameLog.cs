@@ -9,8 +9,8 @@ public enum LogLevel
 public readonly record struct LogLine(LogLevel Level, string Text);
 
 /// <summary>
-/// The game's log: information and error lines, the last <see cref="KeptLines"/> of them kept in
-/// memory in order (for dumps and tests), written to standard output when asked and to a log file
+/// The game's log: information and error lines, the newest of them kept in memory in order (for
+/// dumps and tests; at most <see cref="KeptLines"/> lines and <see cref="KeptCharacters"/> characters), written to standard output when asked and to a log file
 /// beside the settings. The file is started afresh once it would pass <see cref="MaxFileBytes"/>,
 /// keeping the one before as "wobblox.log.1". Safe to write from any thread.
 /// </summary>
@@ -19,7 +19,10 @@ public sealed class GameLog : IDisposable
     public const string FileName = "wobblox.log";
 
     /// <summary>Lines kept in memory; older ones are dropped and counted.</summary>
-    public const int KeptLines = 10_000;
+    public const int KeptLines = 5_000;
+
+    /// <summary>Characters kept in memory over all kept lines; the newest line is kept whatever its length.</summary>
+    public const int KeptCharacters = 500_000;
 
     /// <summary>The size at which the log file is moved aside to "wobblox.log.1" and a new one begun.</summary>
     public const long MaxFileBytes = 1 << 20;
@@ -34,6 +37,7 @@ public sealed class GameLog : IDisposable
     private StreamWriter? file;
     private long fileBytes;
     private long dropped;
+    private long keptCharacters;
 
     public GameLog(string? filePath = null, bool toConsole = false)
         : this(filePath, toConsole ? ConsoleOutput : null, toConsole ? ConsoleErrors : null)
@@ -98,9 +102,12 @@ public sealed class GameLog : IDisposable
     private void Keep(LogLine line)
     {
         lines.Enqueue(line);
-        if (lines.Count <= keptLines) return;
-        lines.Dequeue();
-        dropped++;
+        keptCharacters += line.Text.Length;
+        while (lines.Count > 1 && (lines.Count > keptLines || keptCharacters > KeptCharacters))
+        {
+            keptCharacters -= lines.Dequeue().Text.Length;
+            dropped++;
+        }
     }
 
     private void OpenFile(string path)

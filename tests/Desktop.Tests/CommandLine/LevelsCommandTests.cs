@@ -32,9 +32,9 @@ public sealed class LevelsCommandTests : IDisposable
 
         Assert.Equal(1, code);
         var rows = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Matches(@"^good\s+2\s+3\s+yes$", rows[1]);
-        Assert.Matches(@"^stuck\s+2\s+-\s+no$", rows[2]);
-        Assert.Matches(@"^03-typo\s+0\s+-\s+no$", rows[3]);
+        Assert.Matches(@"^good\s+2\s+3\s+yes\s+-$", rows[1]);
+        Assert.Matches(@"^stuck\s+2\s+-\s+no\s+-$", rows[2]);
+        Assert.Matches(@"^03-typo\s+0\s+-\s+no\s+-$", rows[3]);
         Assert.Contains("2 of 3 levels fail.", output);
         Assert.Contains("stuck: no sequence of swipes completes the level", errors);
         Assert.Contains($"{Path.Combine(folder, "03-typo.txt")}:4:3: unknown character '?'", errors);
@@ -56,6 +56,10 @@ public sealed class LevelsCommandTests : IDisposable
         Assert.Equal("", errors);
         Assert.Equal(0, code);
         Assert.Contains("24 levels pass.", output);
+        // Every shipped map states its par, and it is the fewest moves found.
+        var levels = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[1..^1];
+        Assert.Equal(24, levels.Length);
+        Assert.All(levels, row => Assert.Matches(@"\s(\d+)\s+yes\s+\1$", row));
     }
 
     [Fact]

@@ -76,6 +76,22 @@ public class GameLogTests
     }
 
     [Fact]
+    public void Memory_keeps_no_more_characters_than_its_bound_but_always_the_newest_line()
+    {
+        using var log = new GameLog(null, null, null);
+        string tenth = new('x', GameLog.KeptCharacters / 10);
+        for (int i = 0; i < 25; i++) log.Info(tenth);
+        Assert.Equal(10, log.Lines.Length);
+        Assert.Equal(15, log.Dropped);
+
+        log.Info(new string('y', 2 * GameLog.KeptCharacters));
+        Assert.Equal(2 * GameLog.KeptCharacters, Assert.Single(log.Texts).Length);
+        log.Info("short");
+        Assert.Equal(["short"], log.Texts);
+        Assert.Equal(26, log.Dropped);
+    }
+
+    [Fact]
     public void A_dump_of_a_long_run_says_how_many_earlier_lines_it_left_out()
     {
         using var world = new World();

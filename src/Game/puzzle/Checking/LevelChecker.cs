@@ -2,13 +2,18 @@ using Wobblox.Platform;
 
 namespace Wobblox;
 
-/// <summary>Checks every map of a folder: it compiles into a scene that loads, the grid rules can complete it, and the fewest-move solution replayed in the engine completes it.</summary>
+/// <summary>
+/// Checks every map of a folder: it compiles into a scene that loads, the grid rules can complete
+/// it, the fewest-move solution replayed in the engine completes it, and a `par` it states is that
+/// fewest number of moves.
+/// </summary>
 public static class LevelChecker
 {
     /// <param name="directory">The folder of maps.</param>
     /// <param name="scenes">Scenes a map's `next` may name besides the folder's own maps.</param>
     /// <param name="assets">The assets the compiled scenes load with.</param>
-    public static List<LevelCheckRow> CheckFolder(string directory, SceneLibrary scenes, AssetLibrary assets)
+    /// <param name="writePar">Writes the fewest moves found into the `par` header of every map whose replay completed it.</param>
+    public static List<LevelCheckRow> CheckFolder(string directory, SceneLibrary scenes, AssetLibrary assets, bool writePar = false)
     {
         var files = LevelFolder.Files(directory);
         var sceneExists = LevelFolder.SceneNames(files, scenes);
@@ -17,7 +22,7 @@ public static class LevelChecker
         var rows = new List<LevelCheckRow>();
         foreach (var file in files)
         {
-            var row = Check(file, sceneExists, assets);
+            var row = Check(file, sceneExists, assets, writePar: writePar);
             // A row with cubes is a map that parsed, so its level is the map's scene name.
             if (row.Cubes > 0 && !firstFiles.TryAdd(row.Level, file))
                 row = row with { Problem = $"{file}: scene '{row.Level}' is already defined by {firstFiles[row.Level]}" };
@@ -26,7 +31,20 @@ public static class LevelChecker
         return rows;
     }
 
-    public static LevelCheckRow Check(string file, Func<string, bool> sceneExists, AssetLibrary assets, int stateLimit = GridSolver.DefaultStateLimit)
+    public static LevelCheckRow Check(string file, Func<string, bool> sceneExists, AssetLibrary assets, int stateLimit = GridSolver.DefaultStateLimit, bool writePar = false)
+    {
+        var row = Solve(file, sceneExists, assets, stateLimit);
+        if (!row.ReplayOk || row.FewestMoves is not int fewest || row.Par == fewest) return row;
+        if (writePar)
+        {
+            File.WriteAllText(file, ParHeader.Set(LevelFolder.ReadText(file), fewest));
+            return row with { Par = fewest };
+        }
+        if (row.Par == 0) return row;
+        return row with { Problem = $"'par' is {row.Par}, the fewest moves are {fewest} (levels check --write-par sets it)" };
+    }
+
+    private static LevelCheckRow Solve(string file, Func<string, bool> sceneExists, AssetLibrary assets, int stateLimit)
     {
         GameComponents.Register();
         PuzzleMap map;
@@ -37,17 +55,17 @@ public static class LevelChecker
         }
         catch (MapFault e)
         {
-            return new LevelCheckRow(Path.GetFileNameWithoutExtension(file), 0, null, false, e.Message);
+            return new LevelCheckRow(Path.GetFileNameWithoutExtension(file), 0, 0, null, false, e.Message);
         }
         catch (SceneLoadException e)
         {
-            return new LevelCheckRow(Path.GetFileNameWithoutExtension(file), 0, null, false, e.Message);
+            return new LevelCheckRow(Path.GetFileNameWithoutExtension(file), 0, 0, null, false, e.Message);
         }
         var search = GridSolver.Search(new GridModel(map), stateLimit);
         var solution = search.Solution;
-        if (search.GaveUp) return new LevelCheckRow(map.Name, map.Cubes.Count, null, false, $"the search gave up after {stateLimit} positions without completing the level (too many cubes or too open a board to check)");
-        if (solution is null) return new LevelCheckRow(map.Name, map.Cubes.Count, null, false, "no sequence of swipes completes the level");
+        if (search.GaveUp) return new LevelCheckRow(map.Name, map.Cubes.Count, map.Par, null, false, $"the search gave up after {stateLimit} positions without completing the level (too many cubes or too open a board to check)");
+        if (solution is null) return new LevelCheckRow(map.Name, map.Cubes.Count, map.Par, null, false, "no sequence of swipes completes the level");
         string? problem = LevelReplay.Run(map, solution, assets);
-        return new LevelCheckRow(map.Name, map.Cubes.Count, solution.Count, problem is null, problem);
+        return new LevelCheckRow(map.Name, map.Cubes.Count, map.Par, solution.Count, problem is null, problem);
     }
 }

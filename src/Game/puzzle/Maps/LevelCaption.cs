@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Wobblox;
 
 /// <summary>The caption a level shows: "LEVEL 7 - HELD BACK" for a scene named "07-held-back".</summary>
@@ -7,11 +5,7 @@ public static class LevelCaption
 {
     public static string From(string sceneName)
     {
-        int dash = sceneName.IndexOf('-');
-        if (dash > 0 && int.TryParse(sceneName.AsSpan(0, dash), NumberStyles.None, CultureInfo.InvariantCulture, out int number))
-        {
-            return $"LEVEL {number} - {Words(sceneName[(dash + 1)..])}";
-        }
+        if (LevelNumber.Of(sceneName) is int number) return $"LEVEL {number} - {Words(sceneName[(sceneName.IndexOf('-') + 1)..])}";
         return Words(sceneName);
     }
 

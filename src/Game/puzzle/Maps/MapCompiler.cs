@@ -16,6 +16,7 @@ public static class MapCompiler
     public const string TrailTemplate = "Trail";
     public const string SplashTemplate = "Splash";
     public const string LevelAnimator = "Level";
+    public const string UndoObject = "Undo";
     public const float LevelCompleteLength = 2f;
     public const float LevelFadeInLength = 0.5f;
 
@@ -55,7 +56,8 @@ public static class MapCompiler
         }
         for (int i = 0; i < map.Cubes.Count; i++) objects.Add(Cube(map, map.Cubes[i], i + 1));
         for (int i = 0; i < map.Checkpoints.Count; i++) objects.Add(Checkpoint(map, map.Checkpoints[i], i + 1));
-        objects.Add(Hud(map));
+        objects.Add(LevelHud.Build(map));
+        objects.Add(Object(UndoObject, null, Component(nameof(MoveUndo))));
         objects.Add(Object("Banners", null, Component(nameof(BannerAdsManager), (nameof(BannerAdsManager.Banners), new JsonArray(
             new JsonObject { [nameof(BannerAd.BannerPosition)] = nameof(AdPosition.Bottom), [nameof(BannerAd.bannerAd_ID)] = new JsonArray(LevelBannerUnit) })))));
         objects.Add(LevelAnimation());
@@ -132,24 +134,6 @@ public static class MapCompiler
                 Component(nameof(BoxCollider), (nameof(BoxCollider.isTrigger), true), (nameof(BoxCollider.size), Vector(0.5f, 0.5f, 0.5f))),
                 Component(nameof(CheckPoint)))
             .WithChildren(marker);
-    }
-
-    /// <summary>The caption at the top of the screen and the controls hint at the bottom.</summary>
-    private static JsonObject Hud(PuzzleMap map)
-    {
-        var caption = Object("Caption", null,
-                Component(nameof(UiRect), (nameof(UiRect.anchorMin), new JsonArray(0.5f, 1f)), (nameof(UiRect.anchorMax), new JsonArray(0.5f, 1f)), (nameof(UiRect.pivot), new JsonArray(0.5f, 1f)),
-                    (nameof(UiRect.offset), new JsonArray(0f, -110f)), (nameof(UiRect.size), new JsonArray(960f, 120f))),
-                Component(nameof(UiImage), (nameof(UiImage.color), "#ffffffb0"), (nameof(UiImage.roundness), 1f)))
-            .WithChildren(Object("Text", null,
-                Component(nameof(UiRect), (nameof(UiRect.anchorMin), new JsonArray(0f, 0f)), (nameof(UiRect.anchorMax), new JsonArray(1f, 1f)), (nameof(UiRect.size), new JsonArray(0f, 0f))),
-                Component(nameof(UiText), (nameof(UiText.text), LevelCaption.From(map.Name)), (nameof(UiText.fontSize), 54f), (nameof(UiText.color), "#4a3f6b"))));
-        var hint = Object("Hint", null,
-            Component(nameof(UiRect), (nameof(UiRect.anchorMin), new JsonArray(0.5f, 0f)), (nameof(UiRect.anchorMax), new JsonArray(0.5f, 0f)), (nameof(UiRect.pivot), new JsonArray(0.5f, 0f)),
-                (nameof(UiRect.offset), new JsonArray(0f, 230f)), (nameof(UiRect.size), new JsonArray(1000f, 80f))),
-            Component(nameof(UiText), (nameof(UiText.text), "Swipe to move every cube  -  R restarts"), (nameof(UiText.fontSize), 40f), (nameof(UiText.color), "#4a6fa5")));
-        return Object("Hud", null, Component(nameof(Canvas), (nameof(Canvas.sortOrder), 5)))
-            .WithChildren(caption, hint);
     }
 
     /// <summary>

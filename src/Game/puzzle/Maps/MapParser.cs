@@ -15,6 +15,7 @@ public static class MapParser
     public const int MaxColumns = 64;
     public const int MaxRows = 64;
     public const int MaxCubes = 64;
+    public const int MaxPar = 9999;
 
     /// <summary>Parses <paramref name="text"/>; <paramref name="sceneExists"/> says whether a `next` name is a known scene.</summary>
     public static PuzzleMap Parse(string text, string file, Func<string, bool> sceneExists)
@@ -50,9 +51,8 @@ public static class MapParser
         {
             string line = lines[index];
             if (line.Trim().Length == 0) continue;
-            int colon = line.IndexOf(':');
-            if (colon <= 0 || !IsKey(line.AsSpan(0, colon))) break;
-            headers.Read(line, colon, index + 1);
+            if (!IsHeader(line, out _)) break;
+            headers.Read(line, line.IndexOf(':'), index + 1);
         }
 
         int first = index;
@@ -103,6 +103,7 @@ public static class MapParser
             PushablePush = headers.PushablePush,
             MoveDuration = headers.MoveDuration,
             Preset = headers.Preset,
+            Par = headers.Par,
             Columns = columns,
             Rows = rows,
             Cells = cells,
@@ -111,6 +112,14 @@ public static class MapParser
         };
         Check(map, first + 1);
         return map;
+    }
+
+    /// <summary>Whether a line is a header line "key: value", a key being lower-case letters.</summary>
+    public static bool IsHeader(string line, out string key)
+    {
+        int colon = line.IndexOf(':');
+        key = colon > 0 && IsKey(line.AsSpan(0, colon)) ? line[..colon] : "";
+        return key.Length > 0;
     }
 
     private static bool IsKey(ReadOnlySpan<char> key)
@@ -191,6 +200,7 @@ public static class MapParser
         public PushType PushablePush = PushType.DontPushCubes;
         public float MoveDuration = 0.15f;
         public string Preset = "";
+        public int Par;
 
         public void Read(string line, int colon, int lineNumber)
         {
@@ -237,8 +247,13 @@ public static class MapParser
                         throw new MapFault(file, lineNumber, column, $"a jelly preset is {string.Join(", ", Enum.GetNames<RubberType>())}, not '{value}'");
                     Preset = value;
                     break;
+                case "par":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int par) || par < 1 || par > MaxPar)
+                        throw new MapFault(file, lineNumber, column, $"'par' is the fewest moves, a whole number from 1 to {MaxPar}, not '{value}'");
+                    Par = par;
+                    break;
                 default:
-                    throw new MapFault(file, lineNumber, 1, $"unknown header '{key}' (known: name, next, jelly, push, pushable, speed, preset)");
+                    throw new MapFault(file, lineNumber, 1, $"unknown header '{key}' (known: name, next, jelly, push, pushable, speed, preset, par)");
             }
         }
 

@@ -21,6 +21,9 @@ public sealed class PuzzleMap
     /// <summary>The rubber preset of the cubes' jelly, by name; empty keeps the component's default.</summary>
     public string Preset { get; init; } = "";
 
+    /// <summary>The fewest moves that complete the level, as the map states it; 0 when it states none.</summary>
+    public int Par { get; init; }
+
     public required int Columns { get; init; }
     public required int Rows { get; init; }
 

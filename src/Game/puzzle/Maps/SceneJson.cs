@@ -7,6 +7,8 @@ namespace Wobblox;
 /// <summary>Small builders for scene documents (objects, components, vectors).</summary>
 internal static class SceneJson
 {
+    public const string ComponentsKey = "components";
+
     public static JsonArray Vector(Vector3 v) => new(v.X, v.Y, v.Z);
 
     public static JsonArray Vector(float x, float y, float z) => new(x, y, z);
@@ -22,7 +24,7 @@ internal static class SceneJson
     {
         var o = new JsonObject { ["name"] = name };
         if (position is { } p) o["position"] = Vector(p);
-        if (components.Length > 0) o["components"] = new JsonArray(components);
+        if (components.Length > 0) o[ComponentsKey] = new JsonArray(components);
         return o;
     }
 
@@ -44,4 +46,24 @@ internal static class SceneJson
         Component(nameof(MeshFilter), (nameof(MeshFilter.mesh), mesh)),
         Component(nameof(MeshRenderer), (nameof(MeshRenderer.sharedMaterial), material)),
     ];
+
+    /// <summary>An on-screen rectangle: anchored at one point of its parent, its centre moved by the offset, in reference pixels.</summary>
+    public static JsonObject Rect(float anchorX, float anchorY, float x, float y, float width, float height) =>
+        Component(nameof(UiRect), (nameof(UiRect.anchorMin), new JsonArray(anchorX, anchorY)), (nameof(UiRect.anchorMax), new JsonArray(anchorX, anchorY)),
+            (nameof(UiRect.offset), new JsonArray(x, y)), (nameof(UiRect.size), new JsonArray(width, height)));
+
+    /// <summary>A rectangle that fills its parent.</summary>
+    public static JsonObject FullRect() =>
+        Component(nameof(UiRect), (nameof(UiRect.anchorMin), new JsonArray(0f, 0f)), (nameof(UiRect.anchorMax), new JsonArray(1f, 1f)), (nameof(UiRect.size), new JsonArray(0f, 0f)));
+
+    public static JsonObject Text(string text, float fontSize, string color) =>
+        Component(nameof(UiText), (nameof(UiText.text), text), (nameof(UiText.fontSize), fontSize), (nameof(UiText.color), color));
+
+    /// <summary>A rounded button whose click calls <paramref name="method"/> of the component on the object at <paramref name="target"/>; its label is the child "Label".</summary>
+    public static JsonObject Button(string name, JsonObject rect, string color, string label, float fontSize, string target, string component, string method) =>
+        Object(name, null, rect,
+                Component(nameof(UiImage), (nameof(UiImage.color), color), (nameof(UiImage.roundness), 0.5f)),
+                Component(nameof(Platform.Button), (nameof(Platform.Button.onClick), new JsonArray(
+                    new JsonObject { ["target"] = target, ["component"] = component, ["method"] = method }))))
+            .WithChildren(Object("Label", null, FullRect(), Text(label, fontSize, "#ffffff")));
 }

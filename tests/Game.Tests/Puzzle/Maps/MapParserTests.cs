@@ -20,6 +20,10 @@ public class MapParserTests
     [InlineData("speed: 1.5\n#####\n#P.O#\n#####\n", 1, 8, "move duration")]
     [InlineData("speed: NaN\n#####\n#P.O#\n#####\n", 1, 8, "move duration")]
     [InlineData("pushable: 1\n#####\n#P.O#\n#####\n", 1, 11, "push rule")]
+    [InlineData("par: 0\n#####\n#P.O#\n#####\n", 1, 6, "'par' is the fewest moves")]
+    [InlineData("par: -3\n#####\n#P.O#\n#####\n", 1, 6, "'par' is the fewest moves")]
+    [InlineData("par: 2.5\n#####\n#P.O#\n#####\n", 1, 6, "'par' is the fewest moves")]
+    [InlineData("par: 10000\n#####\n#P.O#\n#####\n", 1, 6, "'par' is the fewest moves")]
     [InlineData("name: a\nnext: 99-nowhere\n\n#####\n#P.O#\n#####\n", 2, 7, "names no scene")]
     [InlineData("#####\n#P\v.O#\n#####\n", 2, 3, "unknown character '\\u000b'")]
     [InlineData("name: a\u001bb\n#####\n#P.O#\n#####\n", 1, 7, "'name' holds a control character")]
@@ -75,10 +79,10 @@ public class MapParserTests
     [Fact]
     public void Headers_set_the_level_and_the_grid_keeps_cubes_in_reading_order()
     {
-        var map = Parse("name: lv\nnext: known\njelly: off\npush: PushCubesWhenMove\npushable: PushCubesAfterMove\nspeed: 0.25\n\n######\n#S.bX#\n#P..O#\n######\n",
+        var map = Parse("name: lv\nnext: known\njelly: off\npush: PushCubesWhenMove\npushable: PushCubesAfterMove\nspeed: 0.25\npar: 7\n\n######\n#S.bX#\n#P..O#\n######\n",
             n => n == "known");
         Assert.Equal(("lv", "known", false), (map.Name, map.Next, map.Jelly));
-        Assert.Equal((PushType.PushCubesWhenMove, PushType.PushCubesAfterMove, 0.25f), (map.PlayerPush, map.PushablePush, map.MoveDuration));
+        Assert.Equal((PushType.PushCubesWhenMove, PushType.PushCubesAfterMove, 0.25f, 7), (map.PlayerPush, map.PushablePush, map.MoveDuration, map.Par));
         Assert.Equal([MapPiece.SlidingCube, MapPiece.PushableCube, MapPiece.FixedCube, MapPiece.RollingCube], map.Cubes.Select(c => c.Kind));
         Assert.Equal([(3, 1), (4, 2)], map.Checkpoints);
         // Column 1 of 6 lies at x = -1 and row 1 of 4, counted from the top, at z = 1.

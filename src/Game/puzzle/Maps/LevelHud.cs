@@ -1,0 +1,40 @@
+using System.Text.Json.Nodes;
+using Wobblox.Platform;
+using static Wobblox.SceneJson;
+
+namespace Wobblox;
+
+/// <summary>
+/// A level's on-screen layer: the caption at the top, below it the home button, the move count,
+/// the par and the undo button, and the key hint at the bottom.
+/// </summary>
+public static class LevelHud
+{
+    public const string Name = "Hud";
+    public const string Hint = "Swipe or arrows to move \u00b7 Z undo \u00b7 R restart \u00b7 Esc home";
+    public const string HomeScene = "home";
+
+    private const float RowY = -300f;
+
+    public static JsonObject Build(PuzzleMap map)
+    {
+        var caption = Object("Caption", null,
+                Component(nameof(UiRect), (nameof(UiRect.anchorMin), new JsonArray(0.5f, 1f)), (nameof(UiRect.anchorMax), new JsonArray(0.5f, 1f)), (nameof(UiRect.pivot), new JsonArray(0.5f, 1f)),
+                    (nameof(UiRect.offset), new JsonArray(0f, -110f)), (nameof(UiRect.size), new JsonArray(960f, 120f))),
+                Component(nameof(UiImage), (nameof(UiImage.color), "#ffffffb0"), (nameof(UiImage.roundness), 1f)))
+            .WithChildren(Object("Text", null, FullRect(), Text(LevelCaption.From(map.Name), 54f, "#4a3f6b")));
+        var home = Button("HomeButton", Rect(0.5f, 1f, -400f, RowY, 180f, 110f), "#9b7fe0", "HOME", 40f, $"{Name}/HomeButton", nameof(SceneLink), nameof(SceneLink.Open));
+        home[ComponentsKey]!.AsArray().Add(Component(nameof(SceneLink), (nameof(SceneLink.scene), HomeScene)));
+        var moves = Object("MovesText", null, Rect(0.5f, 1f, -130f, RowY, 340f, 90f), Text("Moves 0", 52f, "#4a3f6b"));
+        var par = Object("ParText", null, Rect(0.5f, 1f, 130f, RowY, 340f, 90f), Text("", 52f, "#4a6fa5"));
+        var undo = Button("UndoButton", Rect(0.5f, 1f, 400f, RowY, 180f, 110f), "#4a90e2", "UNDO", 40f, MapCompiler.UndoObject, nameof(MoveUndo), nameof(MoveUndo.Undo));
+        var hint = Object("Hint", null,
+            Component(nameof(UiRect), (nameof(UiRect.anchorMin), new JsonArray(0.5f, 0f)), (nameof(UiRect.anchorMax), new JsonArray(0.5f, 0f)), (nameof(UiRect.pivot), new JsonArray(0.5f, 0f)),
+                (nameof(UiRect.offset), new JsonArray(0f, 230f)), (nameof(UiRect.size), new JsonArray(1040f, 80f))),
+            Text(Hint, 34f, "#4a6fa5"));
+        return Object(Name, null,
+                Component(nameof(Canvas), (nameof(Canvas.sortOrder), 5)),
+                Component(nameof(MoveCounter), (nameof(MoveCounter.movesText), $"{Name}/MovesText"), (nameof(MoveCounter.parText), $"{Name}/ParText"), (nameof(MoveCounter.par), map.Par)))
+            .WithChildren(caption, home, moves, par, undo, hint);
+    }
+}
