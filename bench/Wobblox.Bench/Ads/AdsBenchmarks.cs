@@ -5,7 +5,7 @@ namespace Wobblox.Bench;
 
 /// <summary>
 /// The ads controller on the simulated SDK: a frame with every ad loaded and nothing showing (the
-/// frame loop's ad pump on the common path), a frame with a test ad open over the game, and one
+/// main-thread queue with nothing to run), a frame with a test ad open over the game, and one
 /// whole interstitial cycle (show, close, re-request, reload), and the banner manager's periodic
 /// show and rebuild of three banners.
 /// </summary>

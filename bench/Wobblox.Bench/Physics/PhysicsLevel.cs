@@ -42,7 +42,7 @@ internal sealed class PhysicsLevel : IDisposable
 
     public int Colliders => World.Physics.ColliderCount;
 
-    private BoxCollider Box(string name, Vector3 position, Vector3? size = null)
+    public BoxCollider Box(string name, Vector3 position, Vector3? size = null)
     {
         var obj = World.CreateObject(name);
         obj.Transform.Position = position;

@@ -45,21 +45,24 @@ public sealed class GlobalGameManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_panel_is_shown_and_animated_before_its_picture_arrives_and_then_shows_it()
+    public void The_panel_is_shown_and_animated_while_a_slow_picture_is_on_its_way_and_then_shows_it()
     {
+        var release = site.Hold("panel.png", PromoSite.Picture);
         using var world = Panel(site.Document());
         var image = world.FindObject("PromoPanel/PromoPanelButton")!.GetComponent<RawImage>()!;
         var animator = world.FindObject("PromoPanel")!.GetComponent<Animator>()!;
 
-        // The document arrives in the first frame; the picture's answer can reach the game no earlier than the next.
-        PromoSite.Run(world, 1);
+        PromoSite.Run(world, 1); // The document.
+        PromoSite.Play(world, 4); // 0.4 s more with the picture held back.
         Assert.True(Shown(world, "PromoPanel/PromoPanelButton"));
         Assert.Equal("Shown", animator.CurrentState);
+        Assert.InRange(world.FindObject("PromoPanel/PromoPanelButton")!.Transform.LocalScale.X, 0.75f, 0.95f); // Growing in, 0.5 to 1 over 0.5 s.
         Assert.Null(image.texture);
+        Assert.Equal(1, world.Web.InFlight);
 
+        release.SetResult();
         PromoSite.Run(world, 1);
         Assert.Equal((2, 2), (image.texture!.Width, image.texture.Height));
-        Assert.Contains("https /panel.png", site.Requests);
     }
 
     public static TheoryData<string> Failures => new() { "missing", "refused", "not json", "too large", "a JSON array" };

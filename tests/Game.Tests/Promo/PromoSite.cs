@@ -35,6 +35,18 @@ public sealed class PromoSite : IDisposable
     /// <summary>Requests so far ("https /promo.json").</summary>
     public string[] Requests => server.Requests.ToArray();
 
+    /// <summary>Makes <paramref name="name"/> answer only once the returned source is set: a slow picture.</summary>
+    public TaskCompletionSource Hold(string name, byte[] bytes)
+    {
+        var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        server.Map("/" + name, async context =>
+        {
+            await release.Task.WaitAsync(context.RequestAborted);
+            await context.Response.Body.WriteAsync(bytes);
+        });
+        return release;
+    }
+
     public void Write(string name, byte[] bytes) => File.WriteAllBytes(Path.Combine(Folder, name), bytes);
 
     public void Write(string name, string text) => File.WriteAllText(Path.Combine(Folder, name), text);
@@ -81,6 +93,12 @@ public sealed class PromoSite : IDisposable
         Run(world, 1, 0.02f);
         world.Input.FeedFinger(false, at);
         Run(world, 1, 0.02f);
+    }
+
+    /// <summary>Frames as play runs them: nothing waits for the network.</summary>
+    public static void Play(World world, int frames, float dt = 0.1f)
+    {
+        for (int i = 0; i < frames; i++) world.RunFrame(dt);
     }
 
     public static string[] Info(World world) => world.Log.Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Text).ToArray();
