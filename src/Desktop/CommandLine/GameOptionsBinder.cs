@@ -39,23 +39,8 @@ public sealed class GameOptionsBinder
     /// <summary>The <c>--content DIR</c> option, which every command takes.</summary>
     public static Option<string?> ContentOption() => PathOptions.Folder("--content", "DIR", "Content folder (default: found above the program)");
 
-    private static Option<GamePlatform> PlatformOption()
-    {
-        var option = new Option<GamePlatform>("--platform")
-        {
-            Description = "Platform the game presents itself as: android (default), ios or desktop",
-            HelpName = "android|ios|desktop",
-            DefaultValueFactory = _ => GamePlatform.Android,
-            CustomParser = r =>
-            {
-                string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
-                if (Enum.TryParse<GamePlatform>(text, ignoreCase: true, out var value) && text.All(char.IsAsciiLetter)) return value;
-                r.AddError($"--platform must be android, ios or desktop, not '{text}'");
-                return default;
-            },
-        };
-        return option;
-    }
+    private static Option<GamePlatform> PlatformOption() => ChoiceOptions.Of("--platform", "android|ios|desktop",
+        "Platform the game presents itself as: android (default), ios or desktop", GamePlatform.Android, "android, ios or desktop");
 
     public GameOptions Read(ParseResult result) => new()
     {

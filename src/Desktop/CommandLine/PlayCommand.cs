@@ -2,7 +2,7 @@ using System.CommandLine;
 
 namespace Wobblox.Desktop;
 
-/// <summary><c>wobblox [play] [--scene NAME] [--data-dir DIR] [--seed N]</c>: the game in its window.</summary>
+/// <summary><c>wobblox [play] [--scene NAME] [--data-dir DIR] [--seed N] [--quality low|high|auto]</c>: the game in its window.</summary>
 public static class PlayCommand
 {
     public const string Name = "play";
@@ -18,17 +18,19 @@ public static class PlayCommand
     public static void Configure(Command command, CommandIO io)
     {
         var options = new GameOptionsBinder(command, withInput: false);
+        var quality = QualityOption.Create();
+        command.Options.Add(quality);
         command.SetAction(result => io.Guard(() =>
         {
             using var session = GameSession.Start(options.Read(result), io, windowed: true);
-            return Run(session, io);
+            return Run(session, result.GetValue(quality), io);
         }));
     }
 
-    private static int Run(GameSession session, CommandIO io)
+    private static int Run(GameSession session, RenderQuality quality, CommandIO io)
     {
         session.World.Links.Browser = new SystemBrowser(session.World.Log);
-        var result = new DesktopHost().Run(session.World, new HostOptions { FontPath = FontFile.In(session.ContentRoot) });
+        var result = new DesktopHost().Run(session.World, new HostOptions { FontPath = FontFile.In(session.ContentRoot), Quality = quality });
         return result == HostResult.NoWindow ? io.Fail(HostMessages.NoWindow, ExitCodes.Failure) : ExitCodes.Success;
     }
 }

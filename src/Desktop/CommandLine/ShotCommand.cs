@@ -4,7 +4,7 @@ using Wobblox.Platform;
 namespace Wobblox.Desktop;
 
 /// <summary>
-/// <c>wobblox shot --out FILE.png [--scene NAME] [--frames N] [--input FILE] [--data-dir DIR] [--stats]</c>:
+/// <c>wobblox shot --out FILE.png [--scene NAME] [--frames N] [--input FILE] [--data-dir DIR] [--stats] [--quality low|high|auto]</c>:
 /// the game in its window for N frames of 1/60 s, fed only by the input script, then a PNG of the window.
 /// </summary>
 public static class ShotCommand
@@ -20,15 +20,17 @@ public static class ShotCommand
         var output = new Option<string>("--out") { Description = "PNG file to write", HelpName = "FILE.png", Required = true };
         var frames = NumberOptions.Count("--frames", "N", "Frames to run before the shot", DefaultFrames, minimum: 1);
         var stats = new Option<bool>("--stats") { Description = "Print frames per second, draw time and allocations per frame" };
+        var quality = QualityOption.Create();
         command.Options.Add(output);
         command.Options.Add(frames);
         command.Options.Add(stats);
+        command.Options.Add(quality);
         command.SetAction(result => io.Guard(() =>
-            Run(options.Read(result), result.GetValue(output)!, result.GetValue(frames), result.GetValue(stats), io)));
+            Run(options.Read(result), result.GetValue(output)!, result.GetValue(frames), result.GetValue(stats), result.GetValue(quality), io)));
         return command;
     }
 
-    private static int Run(GameOptions options, string output, int frames, bool stats, CommandIO io)
+    private static int Run(GameOptions options, string output, int frames, bool stats, RenderQuality quality, CommandIO io)
     {
         if (!output.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new CommandFailure("--out must name a .png file", ExitCodes.Usage);
         using var session = GameSession.Start(options, io);
@@ -41,6 +43,7 @@ public static class ShotCommand
             IgnoreDevices = true,
             TargetFps = 0,
             ReportStats = stats,
+            Quality = quality,
             FontPath = FontFile.In(session.ContentRoot),
             BeforeFrame = dt =>
             {

@@ -39,6 +39,7 @@ internal sealed class LitShader : IDisposable
         uniform sampler2D texture1;
         uniform mat4 lightViewProjection;
         uniform float shadowStrength;
+        uniform int shadowReach;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -54,10 +55,11 @@ internal sealed class LitShader : IDisposable
             float bias = max(0.004 * (1.0 - dot(n, toLight)), 0.0015);
             vec2 texel = 1.0 / vec2(textureSize(texture1, 0));
             float shade = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
+            for (int x = -shadowReach; x <= shadowReach; x++)
+                for (int y = -shadowReach; y <= shadowReach; y++)
                     shade += texture(texture1, p.xy + vec2(x, y) * texel).r < p.z - bias ? 1.0 : 0.0;
-            return shade / 9.0 * shadowStrength;
+            float taps = float((2 * shadowReach + 1) * (2 * shadowReach + 1));
+            return shade / taps * shadowStrength;
         }
         void main()
         {
@@ -80,7 +82,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int texOffset, texScale, lightDirection, lightColor, ambientColor, specularColor, viewPosition, lightViewProjection, shadowStrength;
+    private readonly int texOffset, texScale, lightDirection, lightColor, ambientColor, specularColor, viewPosition, lightViewProjection, shadowStrength, shadowReach;
 
     public LitShader()
     {
@@ -94,6 +96,7 @@ internal sealed class LitShader : IDisposable
         viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
         lightViewProjection = Raylib.GetShaderLocation(Shader, "lightViewProjection");
         shadowStrength = Raylib.GetShaderLocation(Shader, "shadowStrength");
+        shadowReach = Raylib.GetShaderLocation(Shader, "shadowReach");
     }
 
     public Shader Shader { get; }
@@ -106,11 +109,15 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, viewPosition, eye, ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>The light's view of the shadow map (row vectors) and how dark shadows are, 0 for none.</summary>
-    public void SetShadow(Matrix4x4 worldToLight, float strength)
+    /// <summary>
+    /// The light's view of the shadow map (row vectors), how dark shadows are (0 for none), and how
+    /// many shadow-map texels around each point soften their edges (0 for one sample, 1 for nine).
+    /// </summary>
+    public void SetShadow(Matrix4x4 worldToLight, float strength, int reach)
     {
         Raylib.SetShaderValueMatrix(Shader, lightViewProjection, Matrix4x4.Transpose(worldToLight));
         Raylib.SetShaderValue(Shader, shadowStrength, strength, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, shadowReach, reach, ShaderUniformDataType.Int);
     }
 
     public void SetSurface(Vector2 offset, Vector2 scale, Vector3 specular)

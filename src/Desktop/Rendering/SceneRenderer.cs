@@ -26,6 +26,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Platform.Material fallback = new("Default");
     private Raylib_cs.Material material;
 
+    /// <summary>Shadow edges softened over nine samples of the shadow map rather than one.</summary>
+    public bool SoftShadows { get; set; } = true;
+
     public SceneRenderer(TextureCache textures, GameLog log)
     {
         this.textures = textures;
@@ -58,12 +61,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Vector3 color = light is null ? Vector3.One : light.color.ToRgb() * light.intensity;
         Vector3 ambient = light?.ambient.ToRgb() ?? new Vector3(0.45f, 0.47f, 0.55f);
         shader.SetLight(lightDirection, color, ambient, camera.Transform.Position);
-        shader.SetShadow(shadows.LightViewProjection, shadows.Ready && opaque.Count > 0 ? ShadowStrength : 0f);
+        shader.SetShadow(shadows.LightViewProjection, shadows.Ready && opaque.Count > 0 ? ShadowStrength : 0f, SoftShadows ? 1 : 0);
 
         foreach (var (r, gpu) in opaque) DrawRenderer(r, gpu);
         if (transparent.Count > 0)
         {
-            transparent.Sort(FarFirst.Instance);
+            transparent.Sort(FarFirst);
             Raylib.BeginBlendMode(BlendMode.Alpha);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
@@ -144,11 +147,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shader.Dispose();
     }
 
-    private sealed class FarFirst : IComparer<(MeshRenderer Renderer, GpuMesh Mesh, float Depth)>
-    {
-        public static readonly FarFirst Instance = new();
-
-        public int Compare((MeshRenderer Renderer, GpuMesh Mesh, float Depth) a, (MeshRenderer Renderer, GpuMesh Mesh, float Depth) b) =>
-            b.Depth.CompareTo(a.Depth);
-    }
+    // A delegate made once: sorting with an IComparer wraps it in a new delegate on every call.
+    private static readonly Comparison<(MeshRenderer Renderer, GpuMesh Mesh, float Depth)> FarFirst = (a, b) => b.Depth.CompareTo(a.Depth);
 }

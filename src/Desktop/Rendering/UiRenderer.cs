@@ -43,7 +43,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     {
         canvases.Clear();
         world.FindAll(canvases);
-        canvases.Sort(BySortOrder.Instance);
+        canvases.Sort(BySortOrder);
         sweeper.Sweep(world.Clock.FrameCount);
         int height = world.Screen.Height;
         foreach (var c in canvases)
@@ -117,10 +117,6 @@ internal sealed unsafe class UiRenderer : IDisposable
         if (ownsFont) Raylib.UnloadFont(font);
     }
 
-    private sealed class BySortOrder : IComparer<Canvas>
-    {
-        public static readonly BySortOrder Instance = new();
-
-        public int Compare(Canvas? a, Canvas? b) => (a?.sortOrder ?? 0).CompareTo(b?.sortOrder ?? 0);
-    }
+    // A delegate made once: sorting with an IComparer wraps it in a new delegate on every call.
+    private static readonly Comparison<Canvas> BySortOrder = (a, b) => a.sortOrder.CompareTo(b.sortOrder);
 }

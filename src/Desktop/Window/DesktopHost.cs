@@ -21,15 +21,13 @@ internal sealed class DesktopHost
         // Opening a window without a display crashes inside the library; say so instead.
         if (!DisplayProbe.HasDisplay()) return HostResult.NoWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(Screen.ReferenceWidth, Screen.ReferenceHeight, Title);
-        if (!Raylib.IsWindowReady()) return HostResult.NoWindow;
+        if (OpenWindow(options.Quality, world.Log) is not { } quality) return HostResult.NoWindow;
         Raylib.SetTargetFPS(options.TargetFps);
         // Escape belongs to the game (back to home, or quit there), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         var result = HostResult.Ran;
         var textures = new TextureCache(world.Log);
-        using (var scene = new SceneRenderer(textures, world.Log))
+        using (var scene = new SceneRenderer(textures, world.Log) { SoftShadows = quality == RenderQuality.High })
         using (var ui = new UiRenderer(textures, options.FontPath))
         using (var sound = new SoundPlayer(world.Assets, world.Log))
         {
@@ -73,6 +71,31 @@ internal sealed class DesktopHost
         Raylib.CloseWindow();
         if (options.ReportStats) Console.WriteLine(stats.Report());
         return result;
+    }
+
+    /// <summary>
+    /// Opens the window at the quality asked for and says which quality that is, or none without a
+    /// window. Which renderer draws is known only once a window is open, so automatic quality opens
+    /// one without multisampling and, on a GPU, opens it again with.
+    /// </summary>
+    private static RenderQuality? OpenWindow(RenderQuality asked, GameLog log)
+    {
+        Open(asked == RenderQuality.High);
+        if (!Raylib.IsWindowReady()) return null;
+        if (asked != RenderQuality.Auto) return asked;
+        string? renderer = GlRenderer.Current();
+        var quality = GlRenderer.Resolve(asked, renderer);
+        log.Info($"Quality {quality.ToString().ToLowerInvariant()} on the GL renderer '{renderer ?? "unknown"}'");
+        if (quality == RenderQuality.Low) return quality;
+        Raylib.CloseWindow();
+        Open(multisampled: true);
+        return Raylib.IsWindowReady() ? quality : null;
+    }
+
+    private static void Open(bool multisampled)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisampled ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.InitWindow(Screen.ReferenceWidth, Screen.ReferenceHeight, Title);
     }
 
     private static float MeasuredFrameTime()

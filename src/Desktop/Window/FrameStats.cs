@@ -4,7 +4,8 @@ namespace Wobblox.Desktop;
 
 /// <summary>
 /// Measures the host in the steady state (after a warm-up): frames per second, CPU time spent
-/// preparing and submitting draws, and bytes allocated per frame by the drawing and by the whole frame.
+/// preparing and submitting draws, CPU time of the whole process (the GL renderer's threads too),
+/// and bytes allocated per frame by the drawing and by the whole frame.
 /// </summary>
 internal sealed class FrameStats
 {
@@ -18,18 +19,25 @@ internal sealed class FrameStats
     private long frameStartBytes;
     private long drawStartBytes;
     private long drawStartTicks;
+    private TimeSpan cpuStart;
+    private TimeSpan cpuEnd;
 
     public long Frames => frames;
     public double FramesPerSecond => wall.Elapsed.TotalSeconds > 0 ? frames / wall.Elapsed.TotalSeconds : 0;
     public double DrawMillisecondsPerFrame => frames == 0 ? 0 : drawTicks * 1000.0 / Stopwatch.Frequency / frames;
     public double DrawBytesPerFrame => frames == 0 ? 0 : (double)drawBytes / frames;
     public double FrameBytesPerFrame => frames == 0 ? 0 : (double)frameBytes / frames;
+    public double CpuMillisecondsPerFrame => frames == 0 ? 0 : (cpuEnd - cpuStart).TotalMilliseconds / frames;
 
     private bool Counting(long frameIndex) => frameIndex >= WarmUpFrames;
 
     public void BeginFrame(long frameIndex)
     {
-        if (frameIndex == WarmUpFrames) wall.Start();
+        if (frameIndex == WarmUpFrames)
+        {
+            wall.Start();
+            cpuStart = Environment.CpuUsage.TotalTime;
+        }
         frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
     }
 
@@ -38,6 +46,7 @@ internal sealed class FrameStats
         if (!Counting(frameIndex)) return;
         frames++;
         frameBytes += GC.GetAllocatedBytesForCurrentThread() - frameStartBytes;
+        cpuEnd = Environment.CpuUsage.TotalTime;
     }
 
     public void BeginDraw()
@@ -59,5 +68,6 @@ internal sealed class FrameStats
         ? $"no frames measured: the first {WarmUpFrames} frames are the warm-up, so --frames must exceed {WarmUpFrames}"
         : string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"frames {frames} (after {WarmUpFrames} warm-up), {FramesPerSecond:F1} fps, draw preparation {DrawMillisecondsPerFrame:F3} ms/frame, " +
+            $"CPU {CpuMillisecondsPerFrame:F1} ms/frame (all threads), " +
             $"draw allocations {DrawBytesPerFrame:F1} B/frame, whole-frame allocations {FrameBytesPerFrame:F1} B/frame");
 }

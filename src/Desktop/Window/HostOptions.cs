@@ -25,4 +25,6 @@ internal sealed class HostOptions
     public Action<float>? BeforeFrame { get; init; }
 
     public string? FontPath { get; init; }
+
+    public RenderQuality Quality { get; init; }
 }

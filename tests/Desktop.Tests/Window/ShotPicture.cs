@@ -8,13 +8,13 @@ internal sealed class ShotPicture(ImageResult image)
     public static ShotPicture Load(string path) => new(ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha));
 
     /// <summary>Runs <c>shot</c> of <paramref name="scene"/> for <paramref name="frames"/> frames in a window, with a data folder of its own; the picture and what the run wrote.</summary>
-    public static (ShotPicture Picture, string Output) Take(string scene, int frames)
+    public static (ShotPicture Picture, string Output) Take(string scene, int frames, params string[] more)
     {
         string dir = Directory.CreateTempSubdirectory("wobblox-shot").FullName;
         try
         {
             string png = Path.Combine(dir, "shot.png");
-            var (code, output) = WindowRunner.Run("shot", "--out", png, "--scene", scene, "--frames", frames.ToString(), "--data-dir", dir);
+            var (code, output) = WindowRunner.Run(["shot", "--out", png, "--scene", scene, "--frames", frames.ToString(), "--data-dir", dir, .. more]);
             Assert.True(code == 0, output);
             return (Load(png), output);
         }
