@@ -136,28 +136,30 @@ public sealed class LevelManagerTests
         Assert.Equal(toyStart, toyObject.Transform.Position);
     }
 
-    [Fact]
-    public void Every_raise_takes_at_most_one_and_a_half_seconds_and_leaves_every_bubble_under_the_finger()
+    [Theory]
+    [InlineData(0, "YellowBox2")]
+    [InlineData(1, "GreenBox1")]
+    [InlineData(2, "YellowBox2")]
+    [InlineData(3, "YellowBox1")]
+    [InlineData(4, "YellowBox1")]
+    public void Every_raise_takes_at_most_one_and_a_half_seconds_and_leaves_every_bubble_under_the_finger(int level, string box)
     {
-        for (int level = 0; level < 5; level++)
+        using var toy = new ToyWorld(s => s.SetInt("LevelNum", level));
+        string n = (level + 1).ToString();
+        Assert.InRange(toy.Path("Toy" + n).GetComponent<Animator>()!.ClipLength("Raise"), 0.5f, 1.5f);
+        Assert.InRange(toy.Path("ToyFrame" + n).GetComponent<Animator>()!.ClipLength("Raise"), 0.5f, 1.5f);
+        toy.DropOnRing(box);
+        toy.Tap("PressButton");
+        toy.Seconds(2.1f + 1.5f);
+        var group = toy.Path($"Toy{n}/Bubbles{n}");
+        for (int i = 0; i < group.ChildCount; i++)
         {
-            using var toy = new ToyWorld(s => s.SetInt("LevelNum", level));
-            string n = (level + 1).ToString();
-            Assert.InRange(toy.Path("Toy" + n).GetComponent<Animator>()!.ClipLength("Raise"), 0.5f, 1.5f);
-            Assert.InRange(toy.Path("ToyFrame" + n).GetComponent<Animator>()!.ClipLength("Raise"), 0.5f, 1.5f);
-            toy.DropOnRing(level is 1 ? "GreenBox1" : level >= 3 ? "YellowBox1" : "YellowBox2");
-            toy.Tap("PressButton");
-            toy.Seconds(2.1f + 1.5f);
-            var group = toy.Path($"Toy{n}/Bubbles{n}");
-            for (int i = 0; i < group.ChildCount; i++)
-            {
-                var b = group.GetChild(i);
-                var p = toy.PointOf(b);
-                Assert.InRange(p.X, 10f, toy.World.Screen.Width - 10f);
-                Assert.InRange(p.Y, 10f, toy.World.Screen.Height - 10f);
-                var ray = Camera.Main(toy.World)!.ScreenPointToRay(p);
-                Assert.Same(b, toy.World.Physics.Raycast(ray, float.PositiveInfinity).Collider?.Object);
-            }
+            var b = group.GetChild(i);
+            var p = toy.PointOf(b);
+            Assert.InRange(p.X, 10f, toy.World.Screen.Width - 10f);
+            Assert.InRange(p.Y, 10f, toy.World.Screen.Height - 10f);
+            var ray = Camera.Main(toy.World)!.ScreenPointToRay(p);
+            Assert.Same(b, toy.World.Physics.Raycast(ray, float.PositiveInfinity).Collider?.Object);
         }
     }
 }

@@ -12,7 +12,10 @@ internal sealed class ToyWorld : IDisposable
 {
     public const float Dt = 1f / 60f;
 
-    public ToyWorld(Action<StoredSettings>? setUp = null, Action<World>? beforeFirstFrame = null)
+    /// <param name="setUp">Stored settings to start from.</param>
+    /// <param name="beforeFirstFrame">Changes to the loaded scene before its first frame.</param>
+    /// <param name="ads">When given, the boot scene runs first on this ads SDK, so its ads controller is alive in the toy scene.</param>
+    public ToyWorld(Action<StoredSettings>? setUp = null, Action<World>? beforeFirstFrame = null, IAdsSdk? ads = null)
     {
         GameComponents.Register();
         AdsController.instance = null;
@@ -22,6 +25,12 @@ internal sealed class ToyWorld : IDisposable
         // Off Android the promotion panel closes at once and fetches nothing, so it stays out of these tests.
         World = new World(new WorldOptions { Scenes = content.Scenes, Assets = content.Assets, Seed = 1, Platform = GamePlatform.Desktop });
         setUp?.Invoke(World.Settings);
+        if (ads != null)
+        {
+            World.Ads = ads;
+            World.Scenes.LoadNow("boot");
+            Frame();
+        }
         World.Scenes.LoadNow(ToyTableScene.Name);
         beforeFirstFrame?.Invoke(World);
         Frame();

@@ -72,6 +72,23 @@ public sealed class UIManagerTests
         Assert.Equal(9, toy.Settings.GetInt("LevelNum_D"));
     }
 
+    [Theory]
+    [InlineData("RetryButton", "Rewarded ad is not ready yet.", "top")]
+    [InlineData("HomeButton", "loadinter", "home")]
+    [InlineData("NextButton", "loadinter", "top")]
+    public void Each_way_out_asks_the_ads_controller_for_its_ad_and_changes_scene_without_waiting(string button, string unfilled, string scene)
+    {
+        using var toy = new ToyWorld(ads: new Ads.ScriptedAdsSdk());
+        Assert.True(Component.Alive(AdsController.instance));
+        toy.Screen.LevelCompletePanel.SetActive(true);
+        toy.Seconds(0.5f);
+        int before = toy.Log.Count(l => l == unfilled);
+        toy.Tap(button);
+        Assert.Equal(before + 1, toy.Log.Count(l => l == unfilled));
+        toy.Frame();
+        Assert.Equal(scene, toy.World.Scenes.ActiveScene.Name);
+    }
+
     [Fact]
     public void The_press_button_sets_the_press_going_and_hides_itself_and_the_finger_on_it_reaches_no_box()
     {
