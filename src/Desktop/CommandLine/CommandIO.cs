@@ -7,6 +7,9 @@ public sealed record CommandIO(TextWriter Output, TextWriter Errors)
 {
     public const string Prefix = "wobblox: ";
 
+    /// <summary>The longest message shown; a longer one (quoting a long line of a file, say) is cut.</summary>
+    public const int MaxMessageLength = 1000;
+
     /// <summary>
     /// Runs a command's work; a failure the user can mend (or a fault in the game) becomes one line
     /// on standard error and a non-zero exit code, never a stack trace.
@@ -37,7 +40,7 @@ public sealed record CommandIO(TextWriter Output, TextWriter Errors)
 
     public int Fail(string message, int exitCode)
     {
-        Errors.WriteLine(Prefix + TextEscape.ControlCharacters(message));
+        Errors.WriteLine(Prefix + TextEscape.Shortened(TextEscape.ControlCharacters(message), MaxMessageLength));
         return exitCode;
     }
 }

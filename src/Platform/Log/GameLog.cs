@@ -110,14 +110,25 @@ public sealed class GameLog : IDisposable
         }
     }
 
+    /// <summary>
+    /// Opens the file to add to its end. It is opened for reading as well, which never waits for a
+    /// reader as opening a pipe for writing would; anything that cannot seek (a pipe) is refused.
+    /// </summary>
     private void OpenFile(string path)
     {
-        file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
+        if (!stream.CanSeek)
+        {
+            stream.Dispose();
+            throw new IOException("it is not a regular file");
+        }
+        stream.Seek(0, SeekOrigin.End);
+        file = new StreamWriter(stream) { AutoFlush = true };
         fileBytes = FileLength();
     }
 
     /// <summary>What the file holds; a device (such as /dev/null) holds nothing however much it takes, so it is never rotated.</summary>
-    private long FileLength() => file!.BaseStream.CanSeek ? file.BaseStream.Length : 0;
+    private long FileLength() => file!.BaseStream.Length;
 
     /// <summary>A file that stops taking lines (a full disk) is closed with one error line; the log goes on in memory.</summary>
     private void WriteToFile(LogLine line)

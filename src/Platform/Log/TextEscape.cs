@@ -30,6 +30,14 @@ public static class TextEscape
         return sb.ToString();
     }
 
+    /// <summary>The text cut to <paramref name="maxLength"/> characters (never inside a character pair), with how much was left out.</summary>
+    public static string Shortened(string text, int maxLength)
+    {
+        if (text.Length <= maxLength) return text;
+        int keep = char.IsHighSurrogate(text[maxLength - 1]) ? maxLength - 1 : maxLength;
+        return string.Create(CultureInfo.InvariantCulture, $"{text.AsSpan(0, keep)}… ({text.Length - keep} more characters)");
+    }
+
     private static int IndexOfControl(string text)
     {
         for (int i = 0; i < text.Length; i++)

@@ -147,6 +147,7 @@ public sealed class MutatedInputTests : IDisposable
         string refusal = Assert.Single(refusals);
         Assert.Equal(refusal, errorLines[^1]);
         Assert.DoesNotContain("the game stopped on an error", refusal);
+        Assert.True(refusal.Length < CommandIO.Prefix.Length + CommandIO.MaxMessageLength + 40, refusal);
         Count(refusal.Contains("switched off") ? "ran with a component switched off" : $"refused with exit {code}");
     }
 

@@ -33,6 +33,31 @@ public class WindowSmokeTests
         Assert.Contains(".png", output);
     }
 
+    [WindowFact]
+    public void A_shot_of_a_scene_whose_component_fails_is_still_taken_and_exits_1_with_the_fault()
+    {
+        string dir = Directory.CreateTempSubdirectory("wobblox-fault").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(dir, "content", "scenes"));
+            File.WriteAllText(Path.Combine(dir, "content", "build.json"), """{ "scenes": ["broken"] }""");
+            File.WriteAllText(Path.Combine(dir, "content", "scenes", "broken.json"), """
+                { "objects": [ { "name": "Main Camera", "tag": "MainCamera", "components": [ { "type": "Camera" }, { "type": "JellyDecal" } ] } ] }
+                """);
+            string png = Path.Combine(dir, "shot.png");
+
+            var (code, output) = WindowRunner.Run("shot", "--out", png, "--frames", "5", "--content", Path.Combine(dir, "content"), "--data-dir", dir, "--offline");
+
+            Assert.Equal(1, code);
+            Assert.True(File.Exists(png), output);
+            Assert.Contains("wobblox: JellyDecal.OnStart on 'Main Camera' (scene 'broken') failed and is switched off: NullReferenceException", output);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("shot", "--scene", "demo", "--out", "never.png")]
     [InlineData("play", "--scene", "demo")]

@@ -52,6 +52,19 @@ public class GameLogTests
     }
 
     [Fact]
+    public void A_log_file_that_is_a_pipe_is_refused_without_waiting_for_a_reader_and_the_log_goes_on()
+    {
+        using var folder = new TempFolder();
+        string file = folder.File(GameLog.FileName);
+        NamedPipe.Make(file);
+
+        using var log = new GameLog(file);
+        log.Info("still here");
+
+        Assert.Equal([$"Log file {file} couldn't be opened: it is not a regular file", "still here"], log.Texts);
+    }
+
+    [Fact]
     public void A_log_file_that_stops_taking_lines_is_closed_with_one_error_and_the_log_goes_on()
     {
         using var log = new GameLog("/dev/full");

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Wobblox.Platform.Tests.Settings;
 
 public class StoredSettingsTests
@@ -85,9 +83,6 @@ public class StoredSettingsTests
         Assert.Equal(damaged, File.ReadAllText(aside));
     }
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int mkfifo(string path, uint mode);
-
     /// <summary>Ways the settings path can hold something other than a settings file, and what each says.</summary>
     public static TheoryData<string, string> NotSettingsFiles => new()
     {
@@ -107,12 +102,12 @@ public class StoredSettingsTests
         string file = folder.File(StoredSettings.FileName);
         switch (kind)
         {
-            case "pipe": Assert.Equal(0, mkfifo(file, Convert.ToUInt32("600", 8))); break;
+            case "pipe": NamedPipe.Make(file); break;
             case "empty folder": Directory.CreateDirectory(file); break;
             case "folder with files": Directory.CreateDirectory(file); File.WriteAllText(Path.Combine(file, "x"), "x"); break;
             case "link to a device": File.CreateSymbolicLink(file, "/dev/zero"); break;
             case "link to a pipe":
-                Assert.Equal(0, mkfifo(folder.File("pipe"), Convert.ToUInt32("600", 8)));
+                NamedPipe.Make(folder.File("pipe"));
                 File.CreateSymbolicLink(file, folder.File("pipe"));
                 break;
             default: using (var big = File.Create(file)) big.SetLength(StoredSettings.MaxFileBytes + 1); break;
@@ -153,7 +148,7 @@ public class StoredSettingsTests
     {
         using var folder = new TempFolder();
         var settings = Open(folder);
-        Assert.Equal(0, mkfifo(folder.File(StoredSettings.FileName + ".tmp"), Convert.ToUInt32("600", 8)));
+        NamedPipe.Make(folder.File(StoredSettings.FileName + ".tmp"));
 
         settings.SetInt("LevelNum", 3);
 
