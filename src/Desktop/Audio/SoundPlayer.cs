@@ -5,7 +5,7 @@ namespace Wobblox.Desktop;
 
 /// <summary>
 /// Sends the audio sources to the sound device: one-shot clips as sounds, looping clips as
-/// streams, all held while the game is paused. Without a device it says so once in the log and
+/// streams, all held while the game is paused and silent while the mixer is muted. Without a device it says so once in the log and
 /// does nothing.
 /// </summary>
 internal sealed class SoundPlayer : IDisposable
@@ -18,6 +18,7 @@ internal sealed class SoundPlayer : IDisposable
     private readonly Dictionary<string, LoopingClip> loops = new(StringComparer.Ordinal);
     private readonly bool ready;
     private bool paused;
+    private bool muted;
 
     public SoundPlayer(AssetLibrary assets, GameLog log)
     {
@@ -35,6 +36,11 @@ internal sealed class SoundPlayer : IDisposable
     {
         if (!ready) return;
         if (world.Clock.Paused != paused) SetPaused(world.Clock.Paused);
+        if (world.Audio.Muted != muted)
+        {
+            muted = world.Audio.Muted;
+            Raylib.SetMasterVolume(muted ? 0f : 1f);
+        }
         if (paused) return;
         long frame = world.Clock.FrameCount;
         sweeper.Sweep(frame);

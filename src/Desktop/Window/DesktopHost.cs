@@ -23,6 +23,8 @@ internal sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (OpenWindow(options.Quality, world.Log) is not { } quality) return HostResult.NoWindow;
         Raylib.SetTargetFPS(options.TargetFps);
+        // Escape belongs to the game (back to home, or quit there), not to the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
         var result = HostResult.Ran;
         var textures = new TextureCache(world.Log);
         using (var scene = new SceneRenderer(textures, world.Log) { SoftShadows = quality == RenderQuality.High })
@@ -57,6 +59,11 @@ internal sealed class DesktopHost
                 stats.EndFrame(frame);
                 frame++;
                 if (options.Frames is int last && frame >= last) break;
+                if (world.QuitRequested)
+                {
+                    if (options.ScreenshotPath != null) result = HostResult.QuitBeforeShot;
+                    break;
+                }
             }
             world.Draw = null;
         }

@@ -9,4 +9,7 @@ internal enum HostResult
     NoWindow,
 
     ScreenshotFailed,
+
+    /// <summary>The game quit before the frame of the screenshot.</summary>
+    QuitBeforeShot,
 }

@@ -47,6 +47,14 @@ public sealed class World : IDisposable
     public WebRequests Web { get; }
     public LinkOpener Links { get; }
 
+    /// <summary>The sound the host plays: switched off as a whole while muted.</summary>
+    public AudioMixer Audio { get; } = new();
+
+    /// <summary>The game asked to end, as closing the window does; the host stops after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
     /// <summary>Exceptions the game's code threw where the engine called it; each switched its component off.</summary>
     public HookFaults Faults { get; }
 

@@ -5,7 +5,7 @@ public static class HeadlessRunner
 {
     /// <summary>
     /// Runs <paramref name="frames"/> frames of <paramref name="dt"/> seconds, or more while the
-    /// script still has input to give. Returns the number of frames run.
+    /// script still has input to give, or fewer when the game quits. Returns the number of frames run.
     /// </summary>
     public static int Run(World world, int frames, float dt, InputScript? script = null)
     {
@@ -20,6 +20,7 @@ public static class HeadlessRunner
             world.Web.WaitForInFlight();
             world.RunFrame(dt);
             ran++;
+            if (world.QuitRequested) return ran;
         }
     }
 }

@@ -5,7 +5,7 @@ namespace Wobblox.Platform;
 
 /// <summary>
 /// The state of a world as one JSON object: the active scene's name and build index, the frame
-/// count and game time, every object of the loaded scenes depth first (path, active in the
+/// count and game time, whether the sound is muted and the game has quit, every object of the loaded scenes depth first (path, active in the
 /// hierarchy, tag, world position, world Euler angles, local scale; the material colour of a mesh
 /// renderer and the text of an on-screen text), every stored setting and the log lines kept in order (headed by how many earlier ones were dropped, if any).
 /// </summary>
@@ -19,6 +19,8 @@ public static class WorldDump
         json.WriteNumber("buildIndex", world.Scenes.ActiveScene.BuildIndex);
         json.WriteNumber("frame", world.Clock.FrameCount);
         json.WriteNumber("time", world.Clock.TimeExact);
+        json.WriteBoolean("muted", world.Audio.Muted);
+        json.WriteBoolean("quit", world.QuitRequested);
 
         json.WriteStartArray("objects");
         var objects = new List<SceneObject>();

@@ -43,9 +43,9 @@ public sealed class FirstScreensTests : IDisposable
     }
 
     [Fact]
-    public void Puzzles_on_the_home_screen_opens_the_first_puzzle_level()
+    public void Puzzles_on_the_home_screen_opens_the_level_select_screen()
     {
         var dump = Sim("wait 0.2\ntap @PuzzlesButton\nwait 0.2\n", "--scene", "home");
-        Assert.Equal("01-first-roll", dump.GetProperty("scene").GetString());
+        Assert.Equal("levels", dump.GetProperty("scene").GetString());
     }
 }

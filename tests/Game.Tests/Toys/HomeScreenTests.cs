@@ -30,7 +30,7 @@ public sealed class HomeScreenTests : IDisposable
 
     [Theory]
     [InlineData("ToysButton", "top", true)]
-    [InlineData("PuzzlesButton", "01-first-roll", false)]
+    [InlineData("PuzzlesButton", "levels", false)]
     public void Each_button_opens_its_scene_and_only_the_toys_button_shows_the_banner(string button, string scene, bool banner)
     {
         Assert.DoesNotContain(HomeBanner, world.Log.Texts);

@@ -12,7 +12,6 @@ public static class LevelHud
 {
     public const string Name = "Hud";
     public const string Hint = "Swipe or arrows to move \u00b7 Z undo \u00b7 R restart \u00b7 Esc home";
-    public const string HomeScene = "home";
 
     private const float RowY = -300f;
 
@@ -24,7 +23,7 @@ public static class LevelHud
                 Component(nameof(UiImage), (nameof(UiImage.color), "#ffffffb0"), (nameof(UiImage.roundness), 1f)))
             .WithChildren(Object("Text", null, FullRect(), Text(LevelCaption.From(map.Name), 54f, "#4a3f6b")));
         var home = Button("HomeButton", Rect(0.5f, 1f, -400f, RowY, 180f, 110f), "#9b7fe0", "HOME", 40f, $"{Name}/HomeButton", nameof(SceneLink), nameof(SceneLink.Open));
-        home[ComponentsKey]!.AsArray().Add(Component(nameof(SceneLink), (nameof(SceneLink.scene), HomeScene)));
+        home[ComponentsKey]!.AsArray().Add(Component(nameof(SceneLink), (nameof(SceneLink.scene), EscapeKey.HomeScene)));
         var moves = Object("MovesText", null, Rect(0.5f, 1f, -130f, RowY, 340f, 90f), Text("Moves 0", 52f, "#4a3f6b"));
         var par = Object("ParText", null, Rect(0.5f, 1f, 130f, RowY, 340f, 90f), Text("", 52f, "#4a6fa5"));
         var undo = Button("UndoButton", Rect(0.5f, 1f, 400f, RowY, 180f, 110f), "#4a90e2", "UNDO", 40f, MapCompiler.UndoObject, nameof(MoveUndo), nameof(MoveUndo.Undo));

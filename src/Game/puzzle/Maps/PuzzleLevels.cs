@@ -2,7 +2,7 @@ using Wobblox.Platform;
 
 namespace Wobblox;
 
-/// <summary>Adds the puzzle's materials and atlases, and every map of the content folder's "levels" as a scene.</summary>
+/// <summary>Adds the puzzle's materials and atlases, every map of the content folder's "levels" as a scene, and the level-select scene.</summary>
 public sealed class PuzzleLevels : IContentExtension
 {
     public const string FolderName = "levels";
@@ -14,10 +14,12 @@ public sealed class PuzzleLevels : IContentExtension
         if (!Directory.Exists(folder)) return;
         try
         {
-            foreach (var map in LevelFolder.Read(folder, content.Scenes))
+            var maps = LevelFolder.Read(folder, content.Scenes);
+            foreach (var map in maps)
             {
                 content.AddScene(LevelFolder.ToScene(map));
             }
+            content.AddScene(LevelSelectScene.Build(maps));
         }
         catch (MapFault e)
         {

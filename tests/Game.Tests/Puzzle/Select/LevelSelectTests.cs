@@ -1,0 +1,109 @@
+using System.Numerics;
+using Wobblox.Platform;
+
+namespace Wobblox.Game.Tests.Puzzle.Select;
+
+/// <summary>The real level-select scene headless, with the progress of a player set in its stored settings.</summary>
+public class LevelSelectTests
+{
+    private static readonly Lazy<ContentLibrary> Content = new(() => RealContent.Load());
+
+    private static World Open(params int[] cleared)
+    {
+        GameComponents.Register();
+        var content = Content.Value;
+        var world = new World(new WorldOptions { Scenes = content.Scenes, Assets = content.Assets, Seed = 1 });
+        foreach (int level in cleared)
+        {
+            world.Settings.SetInt(PuzzleProgress.ClearedKey(level), 1);
+            world.Settings.SetInt(PuzzleProgress.BestKey(level), 10 + level);
+        }
+        world.Scenes.LoadNow(LevelSelectScene.Name);
+        world.RunFrame(1f / 60f);
+        return world;
+    }
+
+    private static LevelTile Tile(World world, int level) =>
+        world.FindObject($"{LevelSelectScene.Screen}/{LevelSelectScene.TileName(level)}")!.GetComponent<LevelTile>()!;
+
+    private static void Tap(World world, int level)
+    {
+        var rect = UiRect.ScreenRectOf(Tile(world, level).Object);
+        Vector2 centre = rect.Min + rect.Size / 2f;
+        world.Input.FeedFinger(true, centre);
+        world.RunFrame(1f / 60f);
+        world.Input.FeedFinger(false, centre);
+        world.RunFrame(1f / 60f);
+        world.RunFrame(1f / 60f);
+    }
+
+    public static TheoryData<int[], int> Progress => new()
+    {
+        { [], 1 },
+        { [1, 2, 3], 4 },
+        // A level cleared beyond the first uncleared one stays open; the first gap is next.
+        { [1, 2, 5], 3 },
+        { [.. Enumerable.Range(1, 23)], 24 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Progress))]
+    public void The_first_uncleared_level_is_next_the_cleared_ones_show_their_best_and_the_rest_are_locked(int[] cleared, int next)
+    {
+        using var world = Open(cleared);
+        for (int level = 1; level <= 24; level++)
+        {
+            var tile = Tile(world, level);
+            var expected = cleared.Contains(level) ? LevelTileState.Cleared : level == next ? LevelTileState.Next : LevelTileState.Locked;
+            Assert.Equal((level, expected), (level, tile.State));
+            Assert.Equal(expected != LevelTileState.Locked, tile.button.interactable);
+            if (expected == LevelTileState.Cleared) Assert.Equal($"best {10 + level}", tile.status.text);
+        }
+    }
+
+    [Fact]
+    public void With_every_level_cleared_every_tile_is_open()
+    {
+        using var world = Open([.. Enumerable.Range(1, 24)]);
+        Assert.All(Enumerable.Range(1, 24), level => Assert.Equal(LevelTileState.Cleared, Tile(world, level).State));
+        Tap(world, 17);
+        Assert.Equal("17-kick-after", world.Scenes.ActiveScene.Name);
+    }
+
+    [Theory]
+    [InlineData(3, "levels")]
+    [InlineData(24, "levels")]
+    [InlineData(2, "02-round-the-corner")]
+    [InlineData(1, "01-first-roll")]
+    public void A_tap_starts_an_open_level_and_a_locked_tile_does_nothing(int level, string scene)
+    {
+        using var world = Open(1);
+        Tap(world, level);
+        Assert.Equal(scene, world.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void The_grid_of_tiles_fits_the_portrait_screen_without_overlaps()
+    {
+        using var world = Open();
+        var rects = Enumerable.Range(1, 24).Select(l => UiRect.ScreenRectOf(Tile(world, l).Object)).ToList();
+        rects.Add(UiRect.ScreenRectOf(world.FindObject($"{LevelSelectScene.Screen}/BackButton")!));
+        rects.Add(UiRect.ScreenRectOf(world.FindObject($"{LevelSelectScene.Screen}/Title")!));
+        foreach (var r in rects)
+        {
+            Assert.InRange(r.Min.X, 0f, world.Screen.Width);
+            Assert.InRange(r.Min.Y, 0f, world.Screen.Height);
+            Assert.InRange(r.Min.X + r.Size.X, 0f, world.Screen.Width);
+            Assert.InRange(r.Min.Y + r.Size.Y, 0f, world.Screen.Height);
+        }
+        for (int i = 0; i < rects.Count; i++)
+        {
+            for (int j = i + 1; j < rects.Count; j++)
+            {
+                var (a, b) = (rects[i], rects[j]);
+                bool apart = a.Min.X + a.Size.X <= b.Min.X || b.Min.X + b.Size.X <= a.Min.X || a.Min.Y + a.Size.Y <= b.Min.Y || b.Min.Y + b.Size.Y <= a.Min.Y;
+                Assert.True(apart, $"rectangles {i} and {j} overlap");
+            }
+        }
+    }
+}
