@@ -33,6 +33,14 @@ public class PhysicsBenchmarks
     [Benchmark]
     public bool LinecastToFreeCell() => physics.Linecast(new Vector3(2f, 0.5f, 3f), new Vector3(2f, 0.5f, 4f)).Hit;
 
+    /// <summary>The cast to the neighbour right after one transform write, which brings every collider up to date.</summary>
+    [Benchmark]
+    public bool LinecastAfterAWrite()
+    {
+        level.Crates[0].Transform.Position = level.Crates[0].Transform.Position;
+        return physics.Linecast(new Vector3(2f, 0.5f, 3f), new Vector3(3f, 0.5f, 3f)).Hit;
+    }
+
     /// <summary>A pointer ray from above the board, down through a crate.</summary>
     [Benchmark]
     public bool RaycastFromAbove() => physics.Raycast(new Ray(new Vector3(2f, 20f, -5f), Vector3.Normalize(new Vector3(0f, -20f, 12f))), float.PositiveInfinity).Hit;

@@ -24,6 +24,10 @@ public sealed class UIManager : Component
     public UiText LevelTxt = null!;
     public int LevelNumber_D;
 
+    // The caption for the number last shown, so a frame builds no new string.
+    private int captionNumber = -1;
+    private string caption = "";
+
     protected override void OnCreated() => _UIManager = this;
 
     protected override void OnStart()
@@ -41,7 +45,12 @@ public sealed class UIManager : Component
             Settings.SetInt(HandKey, 1);
             Hand.SetActive(false);
         }
-        LevelTxt.text = "LEVEL " + LevelNumber_D;
+        if (captionNumber != LevelNumber_D)
+        {
+            captionNumber = LevelNumber_D;
+            caption = "LEVEL " + LevelNumber_D;
+        }
+        LevelTxt.text = caption;
     }
 
     public void PressBtn()

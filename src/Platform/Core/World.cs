@@ -23,7 +23,7 @@ public sealed class World : IDisposable
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         Scenes = new SceneLoader(this, options.Scenes ?? new SceneLibrary());
-        Physics = new PhysicsWorld();
+        Physics = new PhysicsWorld(TransformWrites);
         Pointer = new PointerDispatcher(this);
         MainThread = new MainThreadQueue(Clock, Faults);
         Ads = new SimulatedAdsSdk(this);
@@ -33,6 +33,9 @@ public sealed class World : IDisposable
     }
 
     public GameClock Clock { get; }
+
+    /// <summary>Every write to a transform of this world, and every change of a parent.</summary>
+    internal WriteCounter TransformWrites { get; } = new();
     public InputState Input { get; } = new();
     public Screen Screen { get; } = new();
     public StoredSettings Settings { get; }

@@ -28,19 +28,25 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; Version++; }
+        set { localPosition = value; Written(); }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = value; Version++; }
+        set { localRotation = value; Written(); }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; Version++; }
+        set { localScale = value; Written(); }
+    }
+
+    private void Written()
+    {
+        Version++;
+        Object.World.TransformWrites.Add();
     }
 
     public Vector3 LocalEulerAngles
@@ -115,6 +121,7 @@ public sealed class Transform
             Vector3 ps = parent?.LossyScale ?? Vector3.One;
             LocalScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
+        Object.World.TransformWrites.Add();
         Object.OnParentChanged(oldParent);
     }
 

@@ -40,9 +40,12 @@ public sealed class PhysicsWorld
     private int mark;
     private int bodyEpoch;
 
-    internal PhysicsWorld()
-    {
-    }
+    // What the colliders were last brought up to: a query finding the same counts skips the sync.
+    private readonly WriteCounter transformWrites;
+    private long syncedWrites = -1;
+    private int syncedBodyEpoch = -1;
+
+    internal PhysicsWorld(WriteCounter transformWrites) => this.transformWrites = transformWrites;
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
@@ -70,7 +73,7 @@ public sealed class PhysicsWorld
 
     private LinecastHit Cast(Vector3 start, Vector3 direction, float length, bool includeTriggers)
     {
-        SyncAll();
+        SyncForQuery();
         var cast = new CastQuery(start, direction, length, includeTriggers, ++mark);
         var loose = grid.Loose;
         for (int i = 0; i < loose.Count; i++) cast.Consider(loose[i]);
@@ -174,6 +177,18 @@ public sealed class PhysicsWorld
     private void SyncAll()
     {
         for (int i = 0; i < proxies.Count; i++) Current(proxies[i]);
+        syncedWrites = transformWrites.Count;
+        syncedBodyEpoch = bodyEpoch;
+    }
+
+    /// <summary>
+    /// Brings the colliders up to date unless no transform was written and no body came or went
+    /// since the last sync. A change to a collider's centre or size is no transform write: it
+    /// reaches queries with the next transform write or physics step.
+    /// </summary>
+    private void SyncForQuery()
+    {
+        if (transformWrites.Count != syncedWrites || bodyEpoch != syncedBodyEpoch) SyncAll();
     }
 
     private void Classify()
