@@ -38,6 +38,9 @@ public sealed record CommandIO(TextWriter Output, TextWriter Errors)
         }
     }
 
+    /// <summary>Writes one line of output; control characters that names from files may bring are escaped.</summary>
+    public void Tell(string line) => Output.WriteLine(TextEscape.ControlCharacters(line));
+
     public int Fail(string message, int exitCode)
     {
         Errors.WriteLine(Prefix + TextEscape.Shortened(TextEscape.ControlCharacters(message), MaxMessageLength));

@@ -55,7 +55,7 @@ public static class ShotCommand
         if (result == HostResult.NoWindow) return io.Fail(HostMessages.NoWindow, ExitCodes.Failure);
         if (result == HostResult.ScreenshotFailed) return io.Fail($"{output}: the screenshot could not be written", ExitCodes.Failure);
         if (result == HostResult.QuitBeforeShot) return io.Fail($"the game quit before frame {frames}: no screenshot written", ExitCodes.Failure);
-        io.Output.WriteLine($"Wrote {output} after {frames} frames of scene '{session.World.Scenes.ActiveScene.Name}'.");
+        io.Tell($"Wrote {output} after {frames} frames of scene '{session.World.Scenes.ActiveScene.Name}'.");
         return session.Finished(io);
     }
 }

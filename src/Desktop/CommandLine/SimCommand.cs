@@ -46,7 +46,7 @@ public static class SimCommand
                 throw CannotWrite(dumpFile, e.Message);
             }
         }
-        io.Output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        io.Tell(string.Create(CultureInfo.InvariantCulture,
             $"Ran {ran} frame{(ran == 1 ? "" : "s")} of scene '{world.Scenes.ActiveScene.Name}' ({world.Clock.TimeExact:0.###} s of game time)."));
         return session.Finished(io);
     }

@@ -93,6 +93,21 @@ public sealed class SimCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_name_with_control_characters_is_echoed_escaped()
+    {
+        Directory.CreateDirectory(In("content/scenes"));
+        File.WriteAllText(In("content/build.json"), """{ "scenes": ["odd\u000bname\u001b[2J"] }""");
+        File.WriteAllText(In("content/scenes/odd.json"), """{ "name": "odd\u000bname\u001b[2J", "objects": [] }""");
+
+        var (code, output, errors) = Run("sim", "--content", In("content"), "--frames", "2", "--data-dir", In("data"), "--offline");
+
+        Assert.Equal(0, code);
+        Assert.DoesNotContain(CommandIO.Prefix, errors);
+        Assert.Contains("Ran 2 frames of scene 'odd\\u000bname\\u001b[2J'", output);
+        Assert.DoesNotContain(output + errors, c => c is '\v' or '\u001b');
+    }
+
+    [Fact]
     public void Stored_settings_and_log_lines_come_from_the_data_directory_into_the_dump()
     {
         Directory.CreateDirectory(In("data"));
