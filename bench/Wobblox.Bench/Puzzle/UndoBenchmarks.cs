@@ -1,0 +1,53 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Wobblox.Desktop;
+using Wobblox.Platform;
+
+namespace Wobblox.Bench.Puzzle;
+
+/// <summary>
+/// A swipe through the cube manager in the level with the most cubes, noted for undo, and the undo
+/// that takes it back: one operation is the swipe, the frames until its cubes stop, and the undo.
+/// </summary>
+[MemoryDiagnoser]
+[ShortRunJob]
+public class UndoBenchmarks
+{
+    private const float Step = 0.02f;
+
+    private World world = null!;
+    private CubeManager cubes = null!;
+    private Vector3 direction;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var content = GameContent.Load(null);
+        GameComponents.Register();
+        string most = LevelFolder.Read(Path.Combine(content.Root, PuzzleLevels.FolderName), content.Scenes)
+            .OrderByDescending(m => m.Cubes.Count).First().Name;
+        world = new World(new WorldOptions { Scenes = content.Scenes, Assets = content.Assets, Seed = 1 });
+        world.Scenes.LoadNow(most);
+        for (int i = 0; i < 100; i++) world.RunFrame(Step);
+        cubes = CubeManager.Instance;
+        foreach (var cube in cubes.m_CubeControllers) cube.m_Trails = cube.m_Splashs = null;
+        direction = new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ }
+            .First(d => SwipeMoves(d) && UndoOnce());
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => world.Dispose();
+
+    [Benchmark]
+    public bool SwipeAndUndo() => SwipeMoves(direction) && UndoOnce();
+
+    private bool SwipeMoves(Vector3 d)
+    {
+        int before = cubes.m_NumberOfMoves;
+        cubes.Move(d);
+        for (int i = 0; i < 200 && cubes.m_CubeMoving.Count > 0; i++) world.RunFrame(Step);
+        return cubes.m_NumberOfMoves > before;
+    }
+
+    private bool UndoOnce() => cubes.m_History.TakeBack(cubes.m_CubeControllers);
+}
