@@ -5,8 +5,8 @@ namespace Wobblox.Desktop;
 
 /// <summary>
 /// Sends the audio sources to the sound device: one-shot clips as sounds, looping clips as
-/// streams, all held while the game is paused and silent while the mixer is muted. Without a device it says so once in the log and
-/// does nothing.
+/// streams, all held while the game is paused and silent while the mixer is muted. Without a
+/// device it says so once in the log and does nothing.
 /// </summary>
 internal sealed class SoundPlayer : IDisposable
 {

@@ -67,6 +67,17 @@ public sealed class PuzzleProgressPlayTests : IDisposable
     }
 
     [Theory]
+    [InlineData("wait 1\nswipe right\nwait 0.4\nswipe up\nwait 0.4\nswipe right\nwait 0.4\n", "Moves 2")]
+    [InlineData("wait 1\nswipe right\nwait 0.4\nswipe right\nwait 0.4\nkey Z\nwait 0.2\nkey Z\nwait 0.2\n", "Moves 2")]
+    [InlineData("wait 1\nswipe right\nwait 0.4\nkey R\nwait 2\n", "Moves 0")]
+    public void The_move_count_counts_swipes_that_moved_keeps_undone_ones_and_starts_again_on_R(string script, string moves)
+    {
+        var dump = Sim(script, "--scene", "01-first-roll");
+        Assert.Equal(moves, Text(dump, "Hud/MovesText"));
+        Assert.Equal("Par 4", Text(dump, "Hud/ParText"));
+    }
+
+    [Theory]
     [InlineData("01-first-roll", "swipe right\nwait 0.5\nkey Escape\nwait 0.5\n")]
     [InlineData("01-first-roll", "wait 0.5\ntap @HomeButton\nwait 0.5\n")]
     [InlineData("top", "wait 0.5\nkey Escape\nwait 0.5\n")]

@@ -170,4 +170,39 @@ public sealed class BoxPressBubbleTests
         }
         Assert.Equal(0, toy.Levels.BubbleCount);
     }
+
+    /// <summary>
+    /// Two boxes let go at seeded random points over the ring, the second often on the first, as a
+    /// child drops them; or anywhere around it. Wherever a finger presses a box into the ring or the
+    /// table, it comes back up on top of them.
+    /// </summary>
+    [Theory]
+    [InlineData(60, 40, true)]
+    [InlineData(120, 100, false)]
+    public void Boxes_dropped_onto_each_other_or_around_the_ring_never_sink_through_it(int spreadX, int spreadY, bool onTheRing)
+    {
+        var random = new Random(3);
+        for (int trial = 0; trial < 12; trial++)
+        {
+            using var toy = new ToyWorld(s => s.SetInt("LevelNum", 3));
+            var ring = toy.PointOf("Ring");
+            foreach (var box in new[] { "RedBox1", "YellowBox1" })
+            {
+                var at = ring + new Vector2(random.Next(-spreadX, spreadX + 1), random.Next(-spreadY, spreadY + 1));
+                toy.Drag(toy.PointOf(box), at, 0.2f + (float)random.NextDouble());
+                toy.Seconds(0.5f);
+            }
+            toy.Seconds(0.5f);
+            foreach (var box in new[] { "RedBox1", "YellowBox1" })
+            {
+                float y = toy.Path(box).Transform.Position.Y;
+                Assert.True(y > ToyLayout.BoxSize / 2f - 0.01f, $"trial {trial}: {box} sank to {y}");
+            }
+            if (!onTheRing) continue;
+            Assert.True(toy.Ring.ishalf, $"trial {trial}: not both boxes touched the ring");
+            toy.Screen.PressBtn();
+            toy.Seconds(1f);
+            Assert.False(toy.Path("RedBox1").ActiveSelf || toy.Path("YellowBox1").ActiveSelf, $"trial {trial}: a box was not crushed");
+        }
+    }
 }

@@ -52,9 +52,20 @@ internal static class ToyTableScene
     private static JsonArray Paths(Func<ToyPieces, string> path) => Paths(Levels.Select(path));
 
     private static JsonObject Table() =>
-        Object("Table", new Vector3(0f, -0.2f, 3f), [.. Drawn("Cube", ToyAssets.Table), Component("BoxCollider"), Component("NewBehaviourScript")])
+        Object("Table", new Vector3(0f, -0.2f, 3f), [.. Drawn("Cube", ToyAssets.Table), Solid(1f, 1f, 0.5f), Component("NewBehaviourScript")])
             .With("scale", Vector(12f, 0.4f, 18f))
             .WithChildren(Object("Cloth", new Vector3(0f, 0.52f, -0.12f), Drawn("Cube", ToyAssets.Cloth)).With("scale", Vector(0.62f, 0.05f, 0.72f)));
+
+    /// <summary>
+    /// A collider (in the object's own units) whose top face is at height <paramref name="top"/> and
+    /// which reaches far down: a box pressed into it from above, even deep, as a finger can drag it,
+    /// is always pushed back up rather than out through its underside.
+    /// </summary>
+    private static JsonObject Solid(float width, float length, float top)
+    {
+        const float depth = 10f;
+        return Component("BoxCollider", ("center", Vector(0f, top - depth / 2f, 0f)), ("size", Vector(width, depth, length)));
+    }
 
     /// <summary>The ring: a solid plate whose top face is the ring object's position, the moulds and the red frames on it.</summary>
     private static JsonObject Ring()
@@ -75,7 +86,7 @@ internal static class ToyTableScene
             RedFrame("RedFrame5", 4),
         };
         children.AddRange(Levels.Select(l => l.Mould()));
-        return Object("Ring", ToyLayout.RingTop, ring, Component("BoxCollider", ("center", Vector(0f, -top / 2f, 0f)), ("size", Vector(size, top, size))))
+        return Object("Ring", ToyLayout.RingTop, ring, Solid(size, size, 0f))
             .WithChildren(children.ToArray());
     }
 
@@ -114,7 +125,7 @@ internal static class ToyTableScene
     }
 
     private static JsonObject Ground(string name, Vector3 position) =>
-        Object(name, position, [.. Drawn("Cylinder", ToyAssets.Ground), Component("BoxCollider", ("size", Vector(1f, 2f, 1f)))])
+        Object(name, position, [.. Drawn("Cylinder", ToyAssets.Ground), Solid(1f, 1f, 1f)])
             .With("scale", Vector(1.2f, position.Y, 1.2f))
             .With("active", false);
 
