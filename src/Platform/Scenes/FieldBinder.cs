@@ -74,8 +74,8 @@ internal sealed class FieldBinder
         if (type == typeof(bool)) return Scalar(node).GetValue<bool>();
         if (type == typeof(int)) return Scalar(node).GetValue<int>();
         if (type == typeof(long)) return Scalar(node).GetValue<long>();
-        if (type == typeof(float)) return Scalar(node).GetValue<float>() is var f && SceneNumbers.Holds(f, limit) ? f : throw OutOfRange(limit, path, comp, field);
-        if (type == typeof(double)) return Scalar(node).GetValue<double>() is var d && SceneNumbers.Holds(d, limit) ? d : throw OutOfRange(limit, path, comp, field);
+        if (type == typeof(float)) return Scalar(node).GetValue<float>() is var f && SceneNumbers.Holds(f, limit) ? f : throw OutOfRange("a number", limit, path, comp, field);
+        if (type == typeof(double)) return Scalar(node).GetValue<double>() is var d && SceneNumbers.Holds(d, limit) ? d : throw OutOfRange("a number", limit, path, comp, field);
         if (type.IsEnum) return ReadEnum(node, type, path, comp, field);
         if (type == typeof(Vector2)) return ReadFloats(node, 2, limit, path, comp, field) is var a2 ? new Vector2(a2[0], a2[1]) : default;
         if (type == typeof(Vector3)) return ReadFloats(node, 3, limit, path, comp, field) is var a3 ? new Vector3(a3[0], a3[1], a3[2]) : default;
@@ -141,13 +141,13 @@ internal sealed class FieldBinder
         for (int i = 0; i < count; i++)
         {
             result[i] = Scalar(arr[i]!).GetValue<float>();
-            if (!SceneNumbers.Holds(result[i], limit)) throw OutOfRange(limit, path, comp, field);
+            if (!SceneNumbers.Holds(result[i], limit)) throw OutOfRange($"{count} numbers", limit, path, comp, field);
         }
         return result;
     }
 
-    private SceneLoadException OutOfRange(float limit, string path, string comp, string field) =>
-        Fail(path, comp, field, $"expected numbers {SceneNumbers.Range(limit)}");
+    private SceneLoadException OutOfRange(string what, float limit, string path, string comp, string field) =>
+        Fail(path, comp, field, $"expected {what} {SceneNumbers.Range(limit)}");
 
     private Rgba ReadColor(JsonNode node, string path, string comp, string field) =>
         JsonColor.TryRead(node, out var color) ? color : throw Fail(path, comp, field, $"expected a colour: {JsonColor.Expected}");
