@@ -24,6 +24,7 @@ internal static class ToyTableScene
                 .With("euler", Vector(52f, -28f, 0f)),
             Table(),
             Ring(),
+            PressStand(),
             Press(),
             Ground("Ground1", ToyLayout.LeftGround),
             Ground("Ground2", ToyLayout.RightGround),
@@ -94,6 +95,18 @@ internal static class ToyTableScene
         Object(name, new Vector3(0f, -0.07f, 0f), Drawn(ToyAssets.FrameMesh(level), ToyAssets.RingFrame))
             .With("scale", Vector(ToyAnimations.Lying * new Vector3(1.12f, 1f, 1.12f)))
             .With("active", false);
+
+    /// <summary>Two posts behind the ring and a beam across them, from which the press hangs; only to look at.</summary>
+    private static JsonObject PressStand()
+    {
+        float x = 1.75f, z = ToyLayout.PressUp.Z + 1.5f, height = ToyLayout.PressUp.Y + 2.6f;
+        JsonObject Post(string name, float side) =>
+            Object(name, new Vector3(side * x, height / 2f, z), Drawn("Cylinder", ToyAssets.PressArm)).With("scale", Vector(0.35f, height / 2f, 0.35f));
+        return Object("PressStand", null).WithChildren(
+            Post("LeftPost", -1f),
+            Post("RightPost", 1f),
+            Object("Beam", new Vector3(0f, height, z - 0.75f), Drawn("Cube", ToyAssets.Press)).With("scale", Vector(2f * x + 0.6f, 0.45f, 1.9f)));
+    }
 
     /// <summary>The press hangs above the ring; "Activate" brings it down to the ring and back up.</summary>
     private static JsonObject Press()
