@@ -15,8 +15,21 @@ internal static class WindowRunner
     public static (int ExitCode, string Output) Run(params string[] args)
     {
         if (!CanOpenWindow) throw new InvalidOperationException("no way to open a window");
+        if (VirtualDisplay.ServerProgram is null) return Start(new ProcessStartInfo("dotnet"), args);
+        // An X server that another test run on this machine is starting or stopping at the same moment can
+        // refuse the window's connection; the run then gets a fresh server, never a pass it did not earn.
+        for (int attempt = 1; ; attempt++)
+        {
+            var result = RunOnOwnDisplay(args);
+            if (attempt == DisplayAttempts || !result.Output.Contains("Failed to open display", StringComparison.Ordinal)) return result;
+        }
+    }
+
+    private const int DisplayAttempts = 3;
+
+    private static (int ExitCode, string Output) RunOnOwnDisplay(string[] args)
+    {
         var info = new ProcessStartInfo("dotnet");
-        if (VirtualDisplay.ServerProgram is null) return Start(info, args);
         using var display = VirtualDisplay.Start();
         info.Environment["DISPLAY"] = display.Name;
         info.Environment.Remove("WAYLAND_DISPLAY");
