@@ -97,6 +97,13 @@ internal sealed unsafe class UiRenderer : IDisposable
         fixed (byte* bytes = utf8.Encode(text.text))
         {
             var measured = Raylib.MeasureTextEx(font, (sbyte*)bytes, size, spacing);
+            if (measured.X > area.Width && area.Width > 0f)
+            {
+                // Too wide for its rectangle: drawn smaller (the width grows in step with the size).
+                size *= area.Width / measured.X;
+                spacing = size / 24f;
+                measured = Raylib.MeasureTextEx(font, (sbyte*)bytes, size, spacing);
+            }
             var pos = Place(text.alignment, area, measured);
             var shadow = new Rgba(0f, 0f, 0f, 0.25f * color.A).ToColor();
             Raylib.DrawTextEx(font, (sbyte*)bytes, pos + new Vector2(0f, MathF.Max(1f, size / 24f)), size, spacing, shadow);

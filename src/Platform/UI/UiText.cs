@@ -1,6 +1,6 @@
 namespace Wobblox.Platform;
 
-/// <summary>A line of text in the bundled font.</summary>
+/// <summary>A line of text in the bundled font; a line wider than its rectangle is drawn smaller, to fit.</summary>
 public sealed class UiText : UiGraphic
 {
     public string text = "";

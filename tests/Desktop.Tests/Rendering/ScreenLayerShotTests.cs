@@ -12,6 +12,22 @@ public class ScreenLayerShotTests
     private static bool BadgeYellow((byte R, byte G, byte B) p) => p.R > 230 && p.G is > 170 and < 220 && p.B < 80;
 
     [WindowFact]
+    public void The_longest_caption_keeps_its_letters_off_the_round_ends_of_its_panel()
+    {
+        var (picture, _) = ShotPicture.Take("21-pushers-and-sliders", 60);
+        var panel = Columns(picture, 84, 86, Panel);
+        var ink = Columns(picture, 60, 110, CaptionInk);
+
+        Assert.True(ink.Count > 100, "no caption text on the panel");
+        // The ends are half circles as high as the panel (60 px): letters stay on its straight middle part.
+        Assert.True(ink.Min() >= panel.Min() + 20 && ink.Max() <= panel.Max() - 20,
+            $"caption text spans x {ink.Min()}..{ink.Max()} on a panel of x {panel.Min()}..{panel.Max()}");
+    }
+
+    private static List<int> Columns(ShotPicture picture, int top, int bottom, Func<(byte R, byte G, byte B), bool> match) =>
+        [.. Enumerable.Range(0, picture.Width).Where(x => Enumerable.Range(top, bottom - top).Any(y => match(picture.Pixel(x, y))))];
+
+    [WindowFact]
     public void The_caption_sits_at_the_top_with_its_text_and_the_banner_at_the_foot()
     {
         var (picture, output) = ShotPicture.Take("01-first-roll", 120);

@@ -14,18 +14,20 @@ public static class LevelHud
     public const string Hint = "Swipe or arrows to move \u00b7 Z undo \u00b7 R restart \u00b7 Esc home";
 
     private const float RowY = -300f;
+    private const float CaptionHeight = 120f;
 
     public static JsonObject Build(PuzzleMap map)
     {
         var caption = Object("Caption", null,
                 Component(nameof(UiRect), (nameof(UiRect.anchorMin), new JsonArray(0.5f, 1f)), (nameof(UiRect.anchorMax), new JsonArray(0.5f, 1f)), (nameof(UiRect.pivot), new JsonArray(0.5f, 1f)),
-                    (nameof(UiRect.offset), new JsonArray(0f, -110f)), (nameof(UiRect.size), new JsonArray(960f, 120f))),
+                    (nameof(UiRect.offset), new JsonArray(0f, -110f)), (nameof(UiRect.size), new JsonArray(960f, CaptionHeight))),
                 Component(nameof(UiImage), (nameof(UiImage.color), "#ffffffb0"), (nameof(UiImage.roundness), 1f)))
-            .WithChildren(Object("Text", null, FullRect(), Text(LevelCaption.From(map.Name), 54f, "#4a3f6b")));
+            // The text keeps off the panel's round ends; a long caption is drawn smaller to fit.
+            .WithChildren(Object("Text", null, FullRect(CaptionHeight / 2f), Text(LevelCaption.From(map.Name), 54f, "#4a3f6b")));
         var home = Button("HomeButton", Rect(0.5f, 1f, -400f, RowY, 180f, 110f), "#9b7fe0", "HOME", 40f, $"{Name}/HomeButton", nameof(SceneLink), nameof(SceneLink.Open));
         home[ComponentsKey]!.AsArray().Add(Component(nameof(SceneLink), (nameof(SceneLink.scene), EscapeKey.HomeScene)));
-        var moves = Object("MovesText", null, Rect(0.5f, 1f, -130f, RowY, 340f, 90f), Text("Moves 0", 52f, "#4a3f6b"));
-        var par = Object("ParText", null, Rect(0.5f, 1f, 130f, RowY, 340f, 90f), Text("", 52f, "#4a6fa5"));
+        var moves = Object("MovesText", null, Rect(0.5f, 1f, -130f, RowY, 250f, 90f), Text("Moves 0", 52f, "#4a3f6b"));
+        var par = Object("ParText", null, Rect(0.5f, 1f, 130f, RowY, 250f, 90f), Text("", 52f, "#4a6fa5"));
         var undo = Button("UndoButton", Rect(0.5f, 1f, 400f, RowY, 180f, 110f), "#4a90e2", "UNDO", 40f, MapCompiler.UndoObject, nameof(MoveUndo), nameof(MoveUndo.Undo));
         var hint = Object("Hint", null,
             Component(nameof(UiRect), (nameof(UiRect.anchorMin), new JsonArray(0.5f, 0f)), (nameof(UiRect.anchorMax), new JsonArray(0.5f, 0f)), (nameof(UiRect.pivot), new JsonArray(0.5f, 0f)),

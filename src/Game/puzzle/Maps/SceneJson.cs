@@ -52,9 +52,9 @@ internal static class SceneJson
         Component(nameof(UiRect), (nameof(UiRect.anchorMin), new JsonArray(anchorX, anchorY)), (nameof(UiRect.anchorMax), new JsonArray(anchorX, anchorY)),
             (nameof(UiRect.offset), new JsonArray(x, y)), (nameof(UiRect.size), new JsonArray(width, height)));
 
-    /// <summary>A rectangle that fills its parent.</summary>
-    public static JsonObject FullRect() =>
-        Component(nameof(UiRect), (nameof(UiRect.anchorMin), new JsonArray(0f, 0f)), (nameof(UiRect.anchorMax), new JsonArray(1f, 1f)), (nameof(UiRect.size), new JsonArray(0f, 0f)));
+    /// <summary>A rectangle that fills its parent, less <paramref name="sideInset"/> reference units at the left and the right.</summary>
+    public static JsonObject FullRect(float sideInset = 0f) =>
+        Component(nameof(UiRect), (nameof(UiRect.anchorMin), new JsonArray(0f, 0f)), (nameof(UiRect.anchorMax), new JsonArray(1f, 1f)), (nameof(UiRect.size), new JsonArray(-2f * sideInset, 0f)));
 
     public static JsonObject Text(string text, float fontSize, string color) =>
         Component(nameof(UiText), (nameof(UiText.text), text), (nameof(UiText.fontSize), fontSize), (nameof(UiText.color), color));

@@ -51,15 +51,15 @@ internal static class ToyPromotion
             .WithChildren(picture, frame);
     }
 
-    /// <summary>The "PromoAgain" button in the top left corner, on a canvas of its own below the level screen.</summary>
+    /// <summary>The "PromoAgain" button in the top left corner, clear of the level caption, on a canvas of its own below the level screen.</summary>
     public static JsonObject Again() =>
         Object("PromoCanvas", null, Component("Canvas", ("sortOrder", 4))).WithChildren(
             Object("PromoAgain", null,
-                    ToyScreen.Rect(new(0f, 1f), new(150f, -150f), new(200f, 110f)),
+                    ToyScreen.Rect(new(0f, 1f), new(118f, -150f), new(196f, 104f)),
                     Component("UiImage", ("color", "#ffc93c"), ("roundness", 1f)),
                     Component("CallRes", ("GameManager", PanelName)),
                     Component("Button", ("onClick", Call("PromoCanvas/PromoAgain", "CallRes", nameof(CallRes.Call)))))
-                .WithChildren(ToyScreen.Label("MORE", 52f, "#5a3d8a")));
+                .WithChildren(ToyScreen.Label("MORE", 48f, "#5a3d8a")));
 
     private static JsonObject Slide(string path) =>
         ToyAnimations.Track(path, "Offset", "EaseInOut", ToyAnimations.Key(0f, Below.X, Below.Y), ToyAnimations.Key(0.4f, Shown.X, Shown.Y));

@@ -42,15 +42,22 @@ internal static class ToyShapes
     private static Vector2[] Hexagon(float radius) =>
         Enumerable.Range(0, 6).Select(i => Polar(radius, MathF.PI / 2f + i * MathF.PI / 3f)).ToArray();
 
-    /// <summary>The classic heart curve, <paramref name="width"/> across, centred between its notch and its point.</summary>
-    private static Vector2[] Heart(float width, int segments) =>
-        Enumerable.Range(0, segments).Select(i =>
+    /// <summary>
+    /// The classic heart curve, <paramref name="width"/> across, centred between its notch and its
+    /// point; the point is blunted a little so the bevelled edge does not run out into a sliver.
+    /// </summary>
+    private static Vector2[] Heart(float width, int segments)
+    {
+        var points = Enumerable.Range(0, segments).Select(i =>
         {
             float t = i * MathF.Tau / segments;
             float x = 16f * MathF.Pow(MathF.Sin(t), 3);
             float z = 13f * MathF.Cos(t) - 5f * MathF.Cos(2f * t) - 2f * MathF.Cos(3f * t) - MathF.Cos(4f * t);
             return new Vector2(x, z + 2.5f) * (width / 32f);
         }).ToArray();
+        float blunt = points.Min(p => p.Y) + width * 0.04f;
+        return points.Select(p => new Vector2(p.X, MathF.Max(p.Y, blunt))).ToArray();
+    }
 
     private static Vector2 Polar(float radius, float angle) => new(radius * MathF.Cos(angle), radius * MathF.Sin(angle));
 }
