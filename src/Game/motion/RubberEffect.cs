@@ -70,8 +70,9 @@ public sealed class RubberEffect : Component
         }
 
         // The transform and the box do not change during the step, so they are read once.
-        var toWorld = new BlockTransform(transform.LocalToWorld);
-        var toLocal = new BlockTransform(transform.WorldToLocal);
+        var localToWorld = transform.LocalToWorld;
+        var toWorld = new BlockTransform(localToWorld);
+        var toLocal = new BlockTransform(Transform.Inverse(localToWorld));
         var (top, height) = BoxHeight(toWorld);
 
         int sleepingLanes = vr.Step(rest, drawn, toWorld, toLocal, top, height, m_EffectIntensity, m_Mass, m_Stiffness, m_Damping);

@@ -61,7 +61,10 @@ public sealed class Transform
     /// <summary>Local-to-world matrix in row-vector form (<c>Vector3.Transform(p, m)</c>).</summary>
     public Matrix4x4 LocalToWorld => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
 
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocal => Inverse(LocalToWorld);
+
+    /// <summary>The inverse of a local-to-world matrix; identity for one that has none.</summary>
+    public static Matrix4x4 Inverse(in Matrix4x4 localToWorld) => Matrix4x4.Invert(localToWorld, out var inv) ? inv : Matrix4x4.Identity;
 
     public Vector3 Position
     {

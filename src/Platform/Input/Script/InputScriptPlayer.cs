@@ -17,6 +17,7 @@ public sealed class InputScriptPlayer
     private readonly InputState input;
     private readonly ScriptTargets targets;
     private readonly IEnumerator frames;
+    private readonly List<Vector2> pair = new(2);
     private double now;
     private float frameDt;
     private bool started;
@@ -43,113 +44,93 @@ public sealed class InputScriptPlayer
         if (!Finished && !frames.MoveNext()) Finished = true;
     }
 
-    // Each yield ends the feeding of one frame.
+    // Each yield ends the feeding of one frame. One iterator for the whole script, with every
+    // command's frames written out in it, so that playing allocates nothing per command.
     private IEnumerator Run(InputScript script)
     {
-        foreach (var command in script.Commands)
+        var commands = script.Commands;
+        for (int c = 0; c < commands.Count; c++)
         {
-            var steps = command.Kind switch
+            var command = commands[c];
+            double start;
+            switch (command.Kind)
             {
-                InputCommandKind.Wait => For(command.Seconds, null),
-                InputCommandKind.Swipe => Swipe(command.Direction, 0f),
-                InputCommandKind.Hold => Swipe(command.Direction, command.Seconds),
-                InputCommandKind.Key => Key(command.Name),
-                InputCommandKind.Axis => Axis(command.Name, command.Value, command.Seconds),
-                InputCommandKind.Tap => Tap(targets.PointOf(command.From, command.Line)),
-                InputCommandKind.Drag => Drag(targets.PointOf(command.From, command.Line), targets.PointOf(command.To, command.Line), command.Seconds),
-                _ => Sweep(targets.ChildPointsOf(command.Name, command.Line), command.Seconds),
-            };
-            while (steps.MoveNext()) yield return null;
+                case InputCommandKind.Wait:
+                    for (start = now; Before(start, command.Seconds);) yield return null;
+                    break;
+                case InputCommandKind.Swipe:
+                case InputCommandKind.Hold:
+                    Vector2 from = SwipeStart;
+                    Vector2 end = from + command.Direction * InputScriptParser.SwipeDistance;
+                    input.FeedFinger(true, from);
+                    yield return null;
+                    input.FeedFinger(true, end);
+                    yield return null;
+                    float rest = command.Kind == InputCommandKind.Hold ? command.Seconds : 0f;
+                    for (start = now; Before(start, rest);) yield return null;
+                    input.FeedFinger(false, end);
+                    yield return null;
+                    break;
+                case InputCommandKind.Key:
+                    input.FeedKeyDown(command.Name);
+                    yield return null;
+                    break;
+                case InputCommandKind.Axis:
+                    for (start = now; Before(start, command.Seconds);)
+                    {
+                        input.FeedAxis(command.Name, command.Value);
+                        yield return null;
+                    }
+                    input.FeedAxis(command.Name, 0f);
+                    break;
+                case InputCommandKind.Tap:
+                    Vector2 point = targets.PointOf(command.From, command.Line);
+                    input.FeedFinger(true, point);
+                    yield return null;
+                    input.FeedFinger(false, point);
+                    yield return null;
+                    break;
+                default:
+                    // A drag is a sweep over its two points.
+                    var points = command.Kind == InputCommandKind.Drag ? Pair(targets.PointOf(command.From, command.Line), targets.PointOf(command.To, command.Line))
+                        : targets.ChildPointsOf(command.Name, command.Line);
+                    // Down on the first point, then on to each next one over an equal share of the
+                    // time, one frame at least and the last one on the point; lifted on the last.
+                    input.FeedFinger(true, points[0]);
+                    yield return null;
+                    if (points.Count == 1)
+                    {
+                        for (start = now; Before(start, command.Seconds);) yield return null;
+                    }
+                    float each = command.Seconds / Math.Max(1, points.Count - 1);
+                    for (int i = 1; i < points.Count; i++)
+                    {
+                        start = now;
+                        bool last;
+                        do
+                        {
+                            double elapsed = now + frameDt - start;
+                            last = elapsed >= each - Epsilon;
+                            input.FeedFinger(true, last ? points[i] : Vector2.Lerp(points[i - 1], points[i], (float)(elapsed / each)));
+                            yield return null;
+                        }
+                        while (!last);
+                    }
+                    input.FeedFinger(false, points[^1]);
+                    yield return null;
+                    break;
+            }
         }
     }
 
-    /// <summary>Frames until <paramref name="seconds"/> of game time have passed, feeding <paramref name="eachFrame"/> before each.</summary>
-    private IEnumerator For(float seconds, Action? eachFrame)
-    {
-        double start = now;
-        while (now < start + seconds - Epsilon)
-        {
-            eachFrame?.Invoke();
-            yield return null;
-        }
-    }
+    /// <summary>Whether game time is still short of <paramref name="seconds"/> after <paramref name="start"/>.</summary>
+    private bool Before(double start, float seconds) => now < start + seconds - Epsilon;
 
-    private IEnumerator Swipe(Vector2 direction, float restSeconds)
+    private List<Vector2> Pair(Vector2 from, Vector2 to)
     {
-        Vector2 start = SwipeStart;
-        Vector2 end = start + direction * InputScriptParser.SwipeDistance;
-        input.FeedFinger(true, start);
-        yield return null;
-        input.FeedFinger(true, end);
-        yield return null;
-        var rest = For(restSeconds, null);
-        while (rest.MoveNext()) yield return null;
-        input.FeedFinger(false, end);
-        yield return null;
-    }
-
-    private IEnumerator Key(string name)
-    {
-        input.FeedKeyDown(name);
-        yield return null;
-    }
-
-    private IEnumerator Axis(string name, float value, float seconds)
-    {
-        var hold = For(seconds, () => input.FeedAxis(name, value));
-        while (hold.MoveNext()) yield return null;
-        input.FeedAxis(name, 0f);
-    }
-
-    private IEnumerator Tap(Vector2 point)
-    {
-        input.FeedFinger(true, point);
-        yield return null;
-        input.FeedFinger(false, point);
-        yield return null;
-    }
-
-    private IEnumerator Drag(Vector2 from, Vector2 to, float seconds)
-    {
-        input.FeedFinger(true, from);
-        yield return null;
-        var move = Glide(from, to, seconds);
-        while (move.MoveNext()) yield return null;
-        input.FeedFinger(false, to);
-        yield return null;
-    }
-
-    /// <summary>Down on the first point, then on to each next one over an equal share of the time, resting on each for a frame at least; lifted on the last.</summary>
-    private IEnumerator Sweep(List<Vector2> points, float seconds)
-    {
-        input.FeedFinger(true, points[0]);
-        yield return null;
-        var legs = points.Count == 1 ? For(seconds, null) : Legs(points, seconds / (points.Count - 1));
-        while (legs.MoveNext()) yield return null;
-        input.FeedFinger(false, points[^1]);
-        yield return null;
-    }
-
-    private IEnumerator Legs(List<Vector2> points, float secondsEach)
-    {
-        for (int i = 1; i < points.Count; i++)
-        {
-            var leg = Glide(points[i - 1], points[i], secondsEach);
-            while (leg.MoveNext()) yield return null;
-        }
-    }
-
-    /// <summary>The held finger moved from one point to another over <paramref name="seconds"/>: one frame at least, the last one on <paramref name="to"/>.</summary>
-    private IEnumerator Glide(Vector2 from, Vector2 to, float seconds)
-    {
-        double start = now;
-        while (true)
-        {
-            double elapsed = now + frameDt - start;
-            bool last = elapsed >= seconds - Epsilon;
-            input.FeedFinger(true, last ? to : Vector2.Lerp(from, to, (float)(elapsed / seconds)));
-            yield return null;
-            if (last) yield break;
-        }
+        pair.Clear();
+        pair.Add(from);
+        pair.Add(to);
+        return pair;
     }
 }
