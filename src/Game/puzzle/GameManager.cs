@@ -16,6 +16,9 @@ public sealed class GameManager : Component
 
     public string m_NextLevelName = "";
     public Animator m_Animator = null!;
+
+    /// <summary>Whether clearing the level is stored as the player's progress: only the game's own levels are.</summary>
+    public bool KeepsProgress;
     internal readonly Dictionary<string, float> m_AnimationClipsLength = new();
     internal CheckPoint[] m_Checkpoints = [];
     internal bool m_CheckGame;
@@ -47,7 +50,7 @@ public sealed class GameManager : Component
         if (success == m_Checkpoints.Length)
         {
             Log.Info("Level complete!");
-            PuzzleProgress.Clear(Settings, Scenes.ActiveScene.Name, CubeManager.Instance.m_NumberOfMoves);
+            if (KeepsProgress) PuzzleProgress.Clear(Settings, Scenes.ActiveScene.Name, CubeManager.Instance.m_NumberOfMoves);
             m_LevelEnding = true;
             InputManager.Instance.m_LockControls = true;
             StartRoutine(LevelComplete());

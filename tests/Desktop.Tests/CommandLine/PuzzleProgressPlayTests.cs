@@ -67,6 +67,22 @@ public sealed class PuzzleProgressPlayTests : IDisposable
     }
 
     [Theory]
+    [InlineData("05-mine")]
+    [InlineData("01-first-roll")]
+    public void A_map_loaded_with_level_keeps_no_progress_even_under_a_shipped_level_s_name(string name)
+    {
+        string map = Path.Combine(folder, "map.txt");
+        File.WriteAllText(map, $"name: {name}\n\n#####\n#P.O#\n#####\n");
+
+        var dump = Sim("wait 1\nswipe right\nwait 0.4\nswipe right\nwait 3\n", "--level", map);
+
+        Assert.Contains("Level complete!", dump.GetProperty("log").EnumerateArray().Select(l => l.GetString()));
+        string file = Path.Combine(Data, StoredSettings.FileName);
+        var stored = File.Exists(file) ? JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(file))! : [];
+        Assert.DoesNotContain(stored.Keys.Concat(Settings(dump).Keys), k => k.StartsWith("PuzzleCleared_", StringComparison.Ordinal) || k.StartsWith("PuzzleBest_", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("wait 1\nswipe right\nwait 0.4\nswipe up\nwait 0.4\nswipe right\nwait 0.4\n", "Moves 2")]
     [InlineData("wait 1\nswipe right\nwait 0.4\nswipe right\nwait 0.4\nkey Z\nwait 0.2\nkey Z\nwait 0.2\n", "Moves 2")]
     [InlineData("wait 1\nswipe right\nwait 0.4\nkey R\nwait 2\n", "Moves 0")]

@@ -29,7 +29,7 @@ public class PuzzleProgressTests
     [Fact]
     public void Completing_a_level_stores_it_cleared_with_the_moves_shown_undone_ones_included()
     {
-        using var level = new PuzzleWorld("name: 03-short\n\n#####\n#P.O#\n#####\n");
+        using var level = new PuzzleWorld("name: 03-short\n\n#####\n#P.O#\n#####\n", keepsProgress: true);
         level.Player.Swipe(Swipe.Right);
         Assert.True(level.Player.Settle());
         level.World.Input.FeedKeyDown(MoveUndo.UndoKey);

@@ -7,12 +7,15 @@ internal sealed class PuzzleWorld : IDisposable
 {
     private static readonly Lazy<ContentLibrary> Content = new(() => RealContent.Load());
 
-    public PuzzleWorld(string mapText, Action<World>? beforeLoad = null)
+    /// <param name="mapText">The map file's text.</param>
+    /// <param name="beforeLoad">Runs on the world before the map's scene loads.</param>
+    /// <param name="keepsProgress">Play it as one of the game's own levels, whose clearing is stored; otherwise as a map loaded on its own.</param>
+    public PuzzleWorld(string mapText, Action<World>? beforeLoad = null, bool keepsProgress = false)
     {
         GameComponents.Register();
         Map = MapParser.Parse(mapText, "test-map.txt", _ => true);
         Library = new SceneLibrary();
-        LevelFolder.Register(Map, Library);
+        Library.Register(LevelFolder.ToScene(Map, keepsProgress));
         World = new World(new WorldOptions { Scenes = Library, Assets = Assets, Seed = 1 });
         beforeLoad?.Invoke(World);
         World.Scenes.LoadNow(Map.Name);

@@ -51,7 +51,7 @@ public static class LevelChecker
         try
         {
             map = MapParser.Parse(LevelFolder.ReadText(file), file, sceneExists);
-            LevelFolder.ToScene(map).Validate(assets);
+            LevelFolder.ToScene(map, keepsProgress: false).Validate(assets);
         }
         catch (MapFault e)
         {

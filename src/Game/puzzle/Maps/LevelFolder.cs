@@ -70,9 +70,13 @@ public static class LevelFolder
         }
     }
 
-    /// <summary>The compiled map as a scene source named after the map.</summary>
-    public static JsonSceneSource ToScene(PuzzleMap map) => JsonSceneSource.FromDocument(MapCompiler.Compile(map), map.File, map.Name);
+    /// <summary>The compiled map as a scene source named after the map; <paramref name="keepsProgress"/> for the game's own levels only.</summary>
+    public static JsonSceneSource ToScene(PuzzleMap map, bool keepsProgress) =>
+        JsonSceneSource.FromDocument(MapCompiler.Compile(map, keepsProgress), map.File, map.Name);
 
-    /// <summary>Registers the compiled map under its name (replacing a scene of that name), so a reload by name loads it again.</summary>
-    public static void Register(PuzzleMap map, SceneLibrary library) => library.Register(ToScene(map));
+    /// <summary>
+    /// Registers a map read on its own under its name (replacing a scene of that name), so a reload by
+    /// name loads it again. It keeps no progress, even under the name of one of the game's own levels.
+    /// </summary>
+    public static void Register(PuzzleMap map, SceneLibrary library) => library.Register(ToScene(map, keepsProgress: false));
 }

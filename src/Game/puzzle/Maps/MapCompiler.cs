@@ -26,13 +26,14 @@ public static class MapCompiler
     /// <summary>Degrees the camera looks down at the board.</summary>
     private const float CameraPitch = 66f;
 
-    public static JsonObject Compile(PuzzleMap map)
+    public static JsonObject Compile(PuzzleMap map, bool keepsProgress)
     {
         var objects = new JsonArray
         {
             Object("CubeManager", null, Component(nameof(CubeManager), (nameof(CubeManager.m_JellyEffectEnabled), map.Jelly))),
             Object("InputManager", null, Component(nameof(InputManager))),
-            Object("GameManager", null, Component(nameof(GameManager), (nameof(GameManager.m_NextLevelName), map.Next), (nameof(GameManager.m_Animator), LevelAnimator))),
+            Object("GameManager", null, Component(nameof(GameManager),
+                (nameof(GameManager.m_NextLevelName), map.Next), (nameof(GameManager.m_Animator), LevelAnimator), (nameof(GameManager.KeepsProgress), keepsProgress))),
         };
         Vector3 centre = map.Centre;
         objects.Add(Object("Board", centre));

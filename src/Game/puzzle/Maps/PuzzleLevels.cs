@@ -17,7 +17,7 @@ public sealed class PuzzleLevels : IContentExtension
             var maps = LevelFolder.Read(folder, content.Scenes);
             foreach (var map in maps)
             {
-                content.AddScene(LevelFolder.ToScene(map));
+                content.AddScene(LevelFolder.ToScene(map, keepsProgress: true));
             }
             content.AddScene(LevelSelectScene.Build(maps));
         }
