@@ -36,13 +36,25 @@ public sealed class LevelManager : Component
 
     protected override void OnStart()
     {
-        LevelNumber = Settings.GetInt(LevelKey);
+        int stored = Settings.GetInt(LevelKey);
+        LevelNumber = StoredLevel(Settings);
         int level = LevelNumber;
+        if (level != stored) Log.Error($"Stored {LevelKey} {stored} is not a toy level; level {level} is played.");
         molding[level].SetActive(true);
         Press_molding[level].SetActive(true);
         Log.Info("LevelNumber " + level);
         TotalBubbleCount += Level_bubble[level].ChildCount;
         SetUpBoxes(level);
+    }
+
+    /// <summary>
+    /// The stored toy level; one outside the five levels (a hand-edited file, or one from another
+    /// version) is played as the first, so the scene always sets up.
+    /// </summary>
+    public static int StoredLevel(StoredSettings settings)
+    {
+        int stored = settings.GetInt(LevelKey);
+        return stored is >= 0 and <= UIManager.LastLevel ? stored : 0;
     }
 
     private void SetUpBoxes(int level)

@@ -74,8 +74,10 @@ public sealed class UIManager : Component
     public void NextBtn()
     {
         if (Alive(AdsController.instance)) AdsController.instance!.ShowInterstitialAd();
-        Settings.SetInt(LevelManager.LevelKey, Settings.GetInt(LevelManager.LevelKey) + 1);
-        Settings.SetInt(ShownLevelKey, Settings.GetInt(ShownLevelKey) + 1);
+        Settings.SetInt(LevelManager.LevelKey, LevelManager.StoredLevel(Settings) + 1);
+        // The shown number stops at the largest there is rather than turning negative.
+        int shown = Settings.GetInt(ShownLevelKey);
+        Settings.SetInt(ShownLevelKey, shown == int.MaxValue ? shown : shown + 1);
         if (Settings.GetInt(LevelManager.LevelKey) > LastLevel) Settings.SetInt(LevelManager.LevelKey, 0);
         Scenes.Load(Scenes.ActiveScene.BuildIndex);
     }

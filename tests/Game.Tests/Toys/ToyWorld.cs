@@ -15,7 +15,8 @@ internal sealed class ToyWorld : IDisposable
     /// <param name="setUp">Stored settings to start from.</param>
     /// <param name="beforeFirstFrame">Changes to the loaded scene before its first frame.</param>
     /// <param name="ads">When given, the boot scene runs first on this ads SDK, so its ads controller is alive in the toy scene.</param>
-    public ToyWorld(Action<StoredSettings>? setUp = null, Action<World>? beforeFirstFrame = null, IAdsSdk? ads = null)
+    /// <param name="dataDirectory">Where the settings file is read and written; none keeps settings in memory.</param>
+    public ToyWorld(Action<StoredSettings>? setUp = null, Action<World>? beforeFirstFrame = null, IAdsSdk? ads = null, string? dataDirectory = null)
     {
         GameComponents.Register();
         AdsController.instance = null;
@@ -23,7 +24,7 @@ internal sealed class ToyWorld : IDisposable
         var content = RealContent.Load();
         Assets = content.Assets;
         // Off Android the promotion panel closes at once and fetches nothing, so it stays out of these tests.
-        World = new World(new WorldOptions { Scenes = content.Scenes, Assets = content.Assets, Seed = 1, Platform = GamePlatform.Desktop });
+        World = new World(new WorldOptions { Scenes = content.Scenes, Assets = content.Assets, Seed = 1, Platform = GamePlatform.Desktop, DataDirectory = dataDirectory });
         setUp?.Invoke(World.Settings);
         if (ads != null)
         {
