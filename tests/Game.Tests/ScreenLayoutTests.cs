@@ -13,7 +13,11 @@ public class ScreenLayoutTests
         { "boot", ["StartCard/Title", "StartCard/Tagline", "StartCard/PlayButton"] },
         { "home", ["HomeScreen/Title", "HomeScreen/Question", "HomeScreen/MuteButton", "HomeScreen/ToysButton", "HomeScreen/PuzzlesButton"] },
         { "levels", ["LevelScreen/Title", "LevelScreen/LevelTile01", "LevelScreen/LevelTile04", "LevelScreen/LevelTile21", "LevelScreen/LevelTile24", "LevelScreen/BackButton"] },
-        { "top", ["Canvas/Caption", "PromoCanvas/PromoAgain", "Canvas/PressButton"] },
+        { "top", ["Canvas/Caption", "PromoCanvas/PromoAgain", "Canvas/PressButton", "Canvas/Hand"] },
+        { "top", ["Canvas/Caption", "PromoCanvas/PromoAgain", "Canvas/PressButton", "Canvas/LevelCompletePanel/Card"] },
+        // The promotion panel open over the level screen: its close button sits on the picture's corner.
+        { "top", ["Canvas/Caption", "PromoCanvas/PromoAgain", "Canvas/PressButton", "PromoPanel/PromoPanelButton", "PromoPanel/PromoFrame/Tag"] },
+        { "top", ["Canvas/Caption", "PromoCanvas/PromoAgain", "Canvas/PressButton", "PromoPanel/PromoFrame/PromoClose"] },
         { "21-pushers-and-sliders", ["Hud/Caption", "Hud/HomeButton", "Hud/MovesText", "Hud/ParText", "Hud/UndoButton", "Hud/Hint"] },
     };
 

@@ -205,4 +205,24 @@ public sealed class BoxPressBubbleTests
             Assert.False(toy.Path("RedBox1").ActiveSelf || toy.Path("YellowBox1").ActiveSelf, $"trial {trial}: a box was not crushed");
         }
     }
+
+    /// <summary>
+    /// A box dragged to the bottom of the screen is pressed deepest into the table (its grab depth
+    /// from the camera stays fixed as the finger goes down); let go there, it still comes back up.
+    /// Points in window pixels from the bottom left of the 540 × 960 screen.
+    /// </summary>
+    [Theory]
+    [InlineData(270f, 1f)]
+    [InlineData(10f, 1f)]
+    [InlineData(530f, 1f)]
+    [InlineData(270f, 110f)]
+    [InlineData(20f, 360f)]
+    public void A_box_let_go_anywhere_low_on_the_screen_lands_on_the_table(float x, float y)
+    {
+        using var toy = new ToyWorld();
+        toy.Drag(toy.PointOf("YellowBox1"), new Vector2(x, y), 1f);
+        toy.Seconds(1f);
+        float height = toy.Path("YellowBox1").Transform.Position.Y;
+        Assert.True(height > ToyLayout.BoxSize / 2f - 0.01f, $"the box sank to {height}");
+    }
 }

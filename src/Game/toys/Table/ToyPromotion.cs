@@ -15,7 +15,7 @@ internal static class ToyPromotion
     public const string DocumentUrl = "https://127.0.0.1:47443/promo.json";
 
     private static readonly Vector2 PictureSize = new(560f, 996f);
-    private static readonly Vector2 Shown = new(0f, 40f);
+    private static readonly Vector2 Shown = new(0f, 90f);
     private static readonly Vector2 Below = new(0f, -260f);
 
     /// <summary>Child 0 the picture button, child 1 the frame whose child 0 is the close button; drawn over the level screen.</summary>

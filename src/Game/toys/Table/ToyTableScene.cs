@@ -52,19 +52,25 @@ internal static class ToyTableScene
 
     private static JsonArray Paths(Func<ToyPieces, string> path) => Paths(Levels.Select(path));
 
+    /// <summary>
+    /// The table; its collider reaches three times as far as the top one sees to either side and
+    /// towards the camera, so for a box pressed in anywhere on screen the top is the nearest face.
+    /// </summary>
     private static JsonObject Table() =>
-        Object("Table", new Vector3(0f, -0.2f, 3f), [.. Drawn("Cube", ToyAssets.Table), Solid(1f, 1f, 0.5f), Component("NewBehaviourScript")])
+        Object("Table", new Vector3(0f, -0.2f, 3f), [.. Drawn("Cube", ToyAssets.Table), Solid(3f, 3f, 0.5f), Component("NewBehaviourScript")])
             .With("scale", Vector(12f, 0.4f, 18f))
             .WithChildren(Object("Cloth", new Vector3(0f, 0.52f, -0.12f), Drawn("Cube", ToyAssets.Cloth)).With("scale", Vector(0.62f, 0.05f, 0.72f)));
 
     /// <summary>
     /// A collider (in the object's own units) whose top face is at height <paramref name="top"/> and
     /// which reaches far down: a box pressed into it from above, even deep, as a finger can drag it,
-    /// is always pushed back up rather than out through its underside.
+    /// is always pushed back up rather than out through its underside. The deepest press is a drag
+    /// to the bottom of the screen, about 4 units into the table, whose 0.4 height scales the depth
+    /// to 20.
     /// </summary>
     private static JsonObject Solid(float width, float length, float top)
     {
-        const float depth = 10f;
+        const float depth = 50f;
         return Component("BoxCollider", ("center", Vector(0f, top - depth / 2f, 0f)), ("size", Vector(width, depth, length)));
     }
 
