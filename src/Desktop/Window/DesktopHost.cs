@@ -18,8 +18,10 @@ internal sealed class DesktopHost
 
     public HostResult Run(World world, HostOptions options)
     {
-        // Opening a window without a display crashes inside the library; say so instead.
-        if (!DisplayProbe.HasDisplay()) return HostResult.NoWindow;
+        // Opening a window without a display crashes inside the library; say so instead. The probe
+        // holds its connection for the run, so the server never sees its last client leave.
+        using var display = DisplayProbe.Connect();
+        if (display is null) return HostResult.NoWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (OpenWindow(options.Quality, world.Log) is not { } quality) return HostResult.NoWindow;
         Raylib.SetTargetFPS(options.TargetFps);

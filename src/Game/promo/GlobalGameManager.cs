@@ -16,11 +16,21 @@ public sealed class GlobalGameManager : Component
     /// <summary>The promotion document's address.</summary>
     public string jsonUrl = "";
     public RawImage? SendTrafficTexture;
-    private PromoDocument.JsonData? dataObject;
+    private JsonData? dataObject;
     private string Link = "";
 
+    /// <summary>The promotion document as the panel reads it.</summary>
+    public sealed class JsonData
+    {
+        public string Value = "";
+        public string LinkToGame = "";
+        public string InterbuttomImageUrl = "";
+        public string PopUpbuttomImageUrl = "";
+        public string ShowClose = "";
+    }
+
     /// <summary>The last document read, if any.</summary>
-    internal PromoDocument.JsonData? Document => dataObject;
+    internal JsonData? Document => dataObject;
 
     protected override void OnCreated() => Call();
 
@@ -40,7 +50,7 @@ public sealed class GlobalGameManager : Component
             OnClose();
             yield break;
         }
-        dataObject = PromoDocument.Read(request, Log);
+        dataObject = PromoDocument.Read<JsonData>(request, Log);
         if (dataObject?.Value != PromoDocument.On)
         {
             OnClose();

@@ -19,13 +19,23 @@ public sealed class GlobalGameManagerPop : Component
 
     /// <summary>Declared like the panel's; the pop-up shows its picture on child 0 instead.</summary>
     public RawImage? SendTrafficTexture;
-    private PromoDocument.JsonData? dataObject;
+    private JsonData? dataObject;
     private string Link = "";
     private bool loaded;
     private bool linkBound;
     private readonly RetryBackoff retries = new();
 
-    internal PromoDocument.JsonData? Document => dataObject;
+    /// <summary>The promotion document as the pop-up reads it.</summary>
+    public sealed class JsonData
+    {
+        public string Value = "";
+        public string LinkToGame = "";
+        public string InterbuttomImageUrl = "";
+        public string PopUpbuttomImageUrl = "";
+        public string ShowClose = "";
+    }
+
+    internal JsonData? Document => dataObject;
 
     protected override void OnStart() => StartUp();
 
@@ -56,7 +66,7 @@ public sealed class GlobalGameManagerPop : Component
         }
         retries.Reset();
         Log.Info("Downloaded JSON: " + request.Text);
-        dataObject = PromoDocument.Read(request, Log);
+        dataObject = PromoDocument.Read<JsonData>(request, Log);
         if (dataObject is null)
         {
             Log.Info("Cant Show Ads");

@@ -21,9 +21,11 @@ public static class BoundedFile
     }
 
     /// <summary>The text of <paramref name="path"/> as UTF-8 (a byte-order mark is skipped); a <see cref="FileTooLargeException"/> past <paramref name="maxBytes"/>.</summary>
-    public static string ReadText(string path, int maxBytes)
+    public static string ReadText(string path, int maxBytes) => Utf8Text(ReadBytes(path, maxBytes));
+
+    /// <summary>Bytes read from a file as UTF-8 text; a byte-order mark is skipped.</summary>
+    public static string Utf8Text(ReadOnlySpan<byte> bytes)
     {
-        var bytes = ReadBytes(path, maxBytes).AsSpan();
         if (bytes.StartsWith(Encoding.UTF8.Preamble)) bytes = bytes[Encoding.UTF8.Preamble.Length..];
         return Encoding.UTF8.GetString(bytes);
     }

@@ -129,6 +129,21 @@ public sealed class SimCommandTests : IDisposable
         string line = Assert.Single(broken.RootElement.GetProperty("log").EnumerateArray(), l => l.GetString()!.StartsWith("Settings file ")).GetString()!;
         Assert.Contains("moved aside", line);
         Assert.Contains(line, errors);
+
+        // One value past 32 bits costs that key alone: the toy level and the rest play on.
+        string partly = """{ "LevelNum": 3, "PuzzleBest_01": 99999999999, "hand": 1 }""";
+        File.WriteAllText(Path.Combine(In("data"), "settings.json"), partly);
+        var (code3, _, errors3) = Run("sim", "--scene", "top", "--offline", "--frames", "1", "--dump", In("c.json"), "--data-dir", In("data"));
+        Assert.Equal(0, code3);
+        using var kept = JsonDocument.Parse(File.ReadAllText(In("c.json")));
+        var keptSettings = kept.RootElement.GetProperty("settings");
+        Assert.Equal(3, keptSettings.GetProperty("LevelNum").GetInt32());
+        Assert.Equal(1, keptSettings.GetProperty("hand").GetInt32());
+        Assert.False(keptSettings.TryGetProperty("PuzzleBest_01", out _));
+        var log = kept.RootElement.GetProperty("log").EnumerateArray().Select(l => l.GetString()!).ToList();
+        Assert.Contains("LevelNumber 3", log);
+        Assert.Contains(log, l => l.EndsWith("\"PuzzleBest_01\" isn't a 32-bit integer (a number out of range or with a fraction); the key is dropped.") && errors3.Contains(l));
+        Assert.Contains(partly, Directory.GetFiles(In("data"), "settings.json.corrupt-*").Select(File.ReadAllText));
     }
 
     [Fact]

@@ -50,7 +50,7 @@ public sealed class PromoServeTests : IDisposable
     [Fact]
     public void The_shipped_document_says_on_and_points_at_pictures_of_its_own_folder_on_the_default_server()
     {
-        var document = JsonMapping.TryFromJson<PromoDocument.JsonData>(File.ReadAllText(Path.Combine(ShippedFolder, "promo.json")), out _)!;
+        var document = JsonMapping.TryFromJson<GlobalGameManager.JsonData>(File.ReadAllText(Path.Combine(ShippedFolder, "promo.json")), out _)!;
         Assert.Equal("True", document.Value);
         var limits = new WebLimits();
         foreach (string url in new[] { document.InterbuttomImageUrl, document.PopUpbuttomImageUrl, document.LinkToGame })

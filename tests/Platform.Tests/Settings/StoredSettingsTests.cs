@@ -55,10 +55,12 @@ public class StoredSettingsTests
     [InlineData("")]
     [InlineData("   ")]
     [InlineData("{ \"LevelNum\": 3, \"hand\"")]
-    [InlineData("{ \"LevelNum\": \"three\" }")]
-    [InlineData("{ \"LevelNum\": 3000000000 }")]
     [InlineData("[1, 2]")]
     [InlineData("null")]
+    [InlineData("\"LevelNum\"")]
+    [InlineData("3")]
+    [InlineData("{ \"LevelNum\": 3 } { \"hand\": 1 }")]
+    [InlineData("{ \"LevelNum\": 3, }")]
     [InlineData("\u0000\u0001garbage")]
     public void A_damaged_file_is_logged_moved_aside_and_read_as_empty(string damaged)
     {
@@ -81,6 +83,93 @@ public class StoredSettingsTests
         settings.SetInt("hand", 1);
         Assert.Equal(1, Open(folder).GetInt("hand"));
         Assert.Equal(damaged, File.ReadAllText(aside));
+    }
+
+    /// <summary>Objects with keys the settings cannot take: the file, the keys kept, and each key dropped as the log shows it.</summary>
+    public static TheoryData<string, Dictionary<string, int>, string[]> PartlyReadable => new()
+    {
+        {
+            """{ "PuzzleCleared_01": 1, "PuzzleBest_01": 99999999999, "LevelNum": 3 }""",
+            new() { ["PuzzleCleared_01"] = 1, ["LevelNum"] = 3 },
+            ["\"PuzzleBest_01\" isn't a 32-bit integer (a number out of range or with a fraction)"]
+        },
+        {
+            """{ "PuzzleCleared_01": "x", "hand": 1 }""",
+            new() { ["hand"] = 1 },
+            ["\"PuzzleCleared_01\" isn't a 32-bit integer (a string)"]
+        },
+        {
+            """{ "a": { "b": 1 }, "low": -2147483648, "b": [1], "c": true, "d": null, "e": 1.5, "high": 2147483647, "f": 2147483648, "g": -2147483649, "h": "7" }""",
+            new() { ["low"] = int.MinValue, ["high"] = int.MaxValue },
+            [
+                "\"a\" isn't a 32-bit integer (an object)",
+                "\"b\" isn't a 32-bit integer (a list)",
+                "\"c\" isn't a 32-bit integer (true or false)",
+                "\"d\" isn't a 32-bit integer (null)",
+                "\"e\" isn't a 32-bit integer (a number out of range or with a fraction)",
+                "\"f\" isn't a 32-bit integer (a number out of range or with a fraction)",
+                "\"g\" isn't a 32-bit integer (a number out of range or with a fraction)",
+                "\"h\" isn't a 32-bit integer (a string)",
+            ]
+        },
+        {
+            "{ \"bad\\u0007\\nkey\u2028\": \"x\", \"LevelNum\": 2 }",
+            new() { ["LevelNum"] = 2 },
+            ["\"bad\\u0007\\nkey\\u2028\" isn't a 32-bit integer (a string)"]
+        },
+        {
+            "\uFEFF{ \"only\": {} }",
+            new(),
+            ["\"only\" isn't a 32-bit integer (an object)"]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(PartlyReadable))]
+    public void Keys_that_are_not_32_bit_integers_are_logged_and_dropped_and_the_file_is_kept_aside_before_the_rest_is_written(
+        string content, Dictionary<string, int> kept, string[] dropped)
+    {
+        using var folder = new TempFolder();
+        string file = folder.File(StoredSettings.FileName);
+        File.WriteAllText(file, content);
+        byte[] original = File.ReadAllBytes(file);
+        var log = new GameLog();
+
+        var settings = Open(folder, log);
+
+        Assert.Equal(kept.OrderBy(p => p.Key, StringComparer.Ordinal), settings.All);
+        Assert.All(log.Lines, l => Assert.Equal(LogLevel.Error, l.Level));
+        Assert.Equal(dropped.Select(d => $"Settings file {file}: {d}; the key is dropped."), log.Texts[..^1]);
+        string aside = Assert.Single(Directory.GetFiles(folder.Path, StoredSettings.FileName + ".corrupt-*"));
+        Assert.Equal(original, File.ReadAllBytes(aside));
+        string keys = dropped.Length == 1 ? "1 key" : $"{dropped.Length} keys";
+        Assert.Equal($"Settings file {file} had {keys} dropped; it is kept as it was in {aside}; the other {kept.Count} settings are kept.", log.Texts[^1]);
+
+        // The file now holds what was kept, and reads back without a word.
+        Assert.False(File.Exists(file + ".tmp"));
+        var restartLog = new GameLog();
+        var restarted = Open(folder, restartLog);
+        Assert.Equal(settings.All, restarted.All);
+        Assert.Empty(restartLog.Lines);
+        Assert.Single(Directory.GetFiles(folder.Path, StoredSettings.FileName + ".corrupt-*"));
+    }
+
+    [Fact]
+    public void Past_a_few_dropped_keys_the_log_counts_the_rest_in_one_line()
+    {
+        using var folder = new TempFolder();
+        int bad = StoredSettings.MaxDroppedKeysNamed + 7;
+        var keys = Enumerable.Range(0, bad).Select(i => $"\"k{i}\": \"x\"").Append("\"hand\": 1");
+        File.WriteAllText(folder.File(StoredSettings.FileName), "{" + string.Join(", ", keys) + "}");
+        var log = new GameLog();
+
+        var settings = Open(folder, log);
+
+        Assert.Equal(1, settings.GetInt("hand"));
+        Assert.Equal(StoredSettings.MaxDroppedKeysNamed + 2, log.Lines.Length);
+        Assert.EndsWith($"\"k{StoredSettings.MaxDroppedKeysNamed - 1}\" isn't a 32-bit integer (a string); the key is dropped.", log.Texts[StoredSettings.MaxDroppedKeysNamed - 1]);
+        Assert.EndsWith(": 7 more keys that are not 32-bit integers are dropped.", log.Texts[^2]);
+        Assert.Contains($"had {bad} keys dropped", log.Texts[^1]);
     }
 
     /// <summary>Ways the settings path can hold something other than a settings file, and what each says.</summary>
