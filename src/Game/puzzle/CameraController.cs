@@ -6,7 +6,7 @@ namespace Wobblox;
 /// <summary>
 /// The puzzle camera: starts high above its designed position and sinks back with damping while it
 /// turns towards its target through a smoothed look point; at level end the look point drifts to
-/// the world origin.
+/// the world origin. On a screen narrower than 9:16 it rests further back, so the board still fits.
 /// </summary>
 public sealed class CameraController : Component
 {
@@ -30,14 +30,31 @@ public sealed class CameraController : Component
 
     public void SetLevelCompleteCamera() => m_LevelComplete = true;
 
+    /// <summary>Width over height of the screen the designed position was fitted for.</summary>
+    private const float DESIGN_ASPECT = (float)Screen.ReferenceWidth / Screen.ReferenceHeight;
+
     protected override void OnLateUpdate()
     {
         float dt = Clock.DeltaTime;
-        Transform.Position = VectorMath.Slerp(Transform.Position, m_DefaultCameraPosition, dt * m_CameraMoveDamping);
+        Transform.Position = VectorMath.Slerp(Transform.Position, FittedPosition(), dt * m_CameraMoveDamping);
         float f = VectorMath.Clamp01(dt * m_LookAtDamping);
         if (m_LookAtTransform != null && !m_LevelComplete) m_LookAtTarget = Approach(m_LookAtTarget, m_LookAtTransform.Position, f);
         else if (m_LevelComplete) m_LookAtTarget = Approach(m_LookAtTarget, Vector3.Zero, f);
         if (m_LookAtTransform != null) Transform.LookAt(m_LookAtTarget, Vector3.UnitY);
+    }
+
+    /// <summary>
+    /// The designed position; on a screen narrower than the one it was fitted for, moved straight
+    /// back from the look-at object until the view, which keeps its vertical angle, is as wide there
+    /// as the designed one was.
+    /// </summary>
+    internal Vector3 FittedPosition()
+    {
+        var screen = World.Screen;
+        if (m_LookAtTransform == null || screen.Width <= 0 || screen.Height <= 0) return m_DefaultCameraPosition;
+        float aspect = (float)screen.Width / screen.Height;
+        if (aspect >= DESIGN_ASPECT) return m_DefaultCameraPosition;
+        return m_DefaultCameraPosition + (m_DefaultCameraPosition - m_LookAtTransform.Position) * (DESIGN_ASPECT / aspect - 1f);
     }
 
     /// <summary>Closes the fraction <paramref name="f"/> of the gap to <paramref name="goal"/>; a whole fraction lands on it exactly.</summary>

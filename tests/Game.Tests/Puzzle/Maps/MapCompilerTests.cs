@@ -46,6 +46,41 @@ public class MapCompilerTests
         Assert.True(MathF.Abs(middle - screen.Width / 2f) < screen.Width * 0.05f, $"the board's middle is at x = {middle} of {screen.Width}");
     }
 
+    /// <summary>Every shipped level on the 540-wide screen and on the narrower ones of most phones (9:19.5 and 9:21).</summary>
+    public static TheoryData<string, int> ShippedLevelsOnNarrowScreens
+    {
+        get
+        {
+            var data = new TheoryData<string, int>();
+            foreach (var file in PuzzleWorld.ShippedLevels) data.Add(file, 443);
+            foreach (var file in PuzzleWorld.ShippedLevels) data.Add(file, 405);
+            return data;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevelsOnNarrowScreens))]
+    public void On_a_narrower_screen_the_whole_board_stays_in_view_at_rest_and_when_complete(string file, int width)
+    {
+        using var level = new PuzzleWorld(PuzzleWorld.ShippedMap(file), world => world.Screen.Width = width);
+        level.Player.RunFrames(250);
+        AssertWallsOnScreen(level.World, "at rest");
+        CameraController.Instance.SetLevelCompleteCamera();
+        level.Player.RunFrames(250);
+        AssertWallsOnScreen(level.World, "complete");
+    }
+
+    private static void AssertWallsOnScreen(World world, string when)
+    {
+        var camera = Camera.Main(world)!;
+        var screen = world.Screen;
+        var corners = world.FindAll<BoxCollider>().Where(c => c.Object.Name.StartsWith("Wall"))
+            .SelectMany(c => Corners(c.Transform.Position))
+            .Select(camera.WorldToScreenPoint).ToList();
+        Assert.All(corners, p => Assert.True(p.X >= 0f && p.X <= screen.Width && p.Y >= 0f && p.Y <= screen.Height && p.Z > 0f,
+            $"{when}, {screen.Width} x {screen.Height}: a wall corner lies at {p}, off the screen"));
+    }
+
     /// <summary>The eight corners of a wall block standing on its cell.</summary>
     private static IEnumerable<Vector3> Corners(Vector3 centre)
     {
