@@ -23,6 +23,6 @@ public sealed class MoveCounter : Component
         int moves = CubeManager.Instance.m_NumberOfMoves;
         if (moves == shown) return;
         shown = moves;
-        movesText.text = $"Moves {moves}";
+        movesText.text = MoveTexts.For(moves);
     }
 }

@@ -3,18 +3,17 @@ namespace Wobblox;
 /// <summary>
 /// The poses of every cube before each swipe that moved anything, newest last, back to the
 /// level's start. A swipe's poses are noted before it is tried and kept only if it moved a cube.
-/// The poses of all kept swipes lie end to end in one buffer that grows by doubling, so a swipe
-/// allocates nothing once the buffer has room.
+/// Kept poses lie end to end in chunks that are made once and reused after a take-back, so a
+/// swipe allocates nothing until a level has outgrown the first chunk.
 /// </summary>
 public sealed class MoveHistory
 {
-    private const int InitialSteps = 64;
+    private const int PosesPerChunk = 512;
 
+    private readonly List<PoseChunk> chunks = new() { new PoseChunk(PosesPerChunk) };
     private CubePose[] noted = [];
     private int notedCount = -1;
-    private CubePose[] poses = [];
-    // starts[k] is where step k's poses begin; starts[Count] is where the next kept step goes.
-    private int[] starts = new int[InitialSteps + 1];
+    private int chunksInUse;
 
     public int Count { get; private set; }
 
@@ -30,12 +29,9 @@ public sealed class MoveHistory
     public void Keep()
     {
         if (notedCount < 0) return;
-        int start = starts[Count];
-        if (poses.Length < start + notedCount) Array.Resize(ref poses, Math.Max(start + notedCount, Math.Max(2 * poses.Length, InitialSteps * notedCount)));
-        if (starts.Length < Count + 2) Array.Resize(ref starts, 2 * starts.Length);
-        Array.Copy(noted, 0, poses, start, notedCount);
+        if (chunksInUse == 0 || !chunks[chunksInUse - 1].Fits(notedCount)) StartChunk(notedCount);
+        chunks[chunksInUse - 1].Add(noted.AsSpan(0, notedCount));
         Count++;
-        starts[Count] = start + notedCount;
         notedCount = -1;
     }
 
@@ -43,10 +39,24 @@ public sealed class MoveHistory
     public bool TakeBack(List<CubeController> cubes)
     {
         if (Count == 0) return false;
+        var chunk = chunks[chunksInUse - 1];
+        var poses = chunk.TakeLast();
+        if (chunk.Steps == 0) chunksInUse--;
         Count--;
-        int start = starts[Count];
-        int length = starts[Count + 1] - start;
-        for (int i = 0; i < length && i < cubes.Count; i++) poses[start + i].ApplyTo(cubes[i]);
+        for (int i = 0; i < poses.Length && i < cubes.Count; i++) poses[i].ApplyTo(cubes[i]);
         return true;
+    }
+
+    // The next chunk in line, emptied, or a new one where none is spare or the spare one is too small.
+    private void StartChunk(int poses)
+    {
+        if (chunksInUse < chunks.Count && chunks[chunksInUse].Holds(poses)) chunks[chunksInUse].Clear();
+        else
+        {
+            var chunk = new PoseChunk(Math.Max(PosesPerChunk, poses));
+            if (chunksInUse < chunks.Count) chunks[chunksInUse] = chunk;
+            else chunks.Add(chunk);
+        }
+        chunksInUse++;
     }
 }

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Wobblox.Game.Tests.Puzzle;
 
-/// <summary>The history gives back every kept step in reverse order, across the growth of its buffer.</summary>
+/// <summary>
+/// The history gives back every kept step newest first, across its chunks (a three-cube level
+/// fills one with 170 steps) and across chunks emptied by take-backs and filled again.
+/// </summary>
 public class MoveHistoryTests
 {
     private static CubePose[] Poses(List<CubeController> cubes) => [.. cubes.Select(CubePose.Of)];
@@ -20,65 +23,78 @@ public class MoveHistoryTests
     }
 
     [Theory]
-    [InlineData(1, 0)]
-    [InlineData(64, 0)]
-    [InlineData(65, 3)]
-    [InlineData(300, 7)]
-    public void Every_kept_step_comes_back_newest_first_and_unkept_notes_are_not_kept(int steps, int skipEvery)
+    [InlineData(1, 0, 0, 0)]
+    [InlineData(170, 0, 0, 0)]
+    [InlineData(171, 0, 0, 0)]
+    [InlineData(600, 7, 0, 0)]
+    [InlineData(400, 0, 250, 200)]
+    [InlineData(171, 0, 171, 400)]
+    [InlineData(340, 5, 1, 1)]
+    public void Every_kept_step_comes_back_newest_first(int first, int skipEvery, int takenBack, int then)
     {
         using var level = new PuzzleWorld(PuzzleWorld.MapText("########\n#PBB..O#\n########", "push: PushCubesWhenMove", "pushable: PushCubesWhenMove"));
         var cubes = level.Cubes.m_CubeControllers;
         var history = new MoveHistory();
         var kept = new List<CubePose[]>();
-        for (int s = 0; s < steps; s++)
-        {
-            Place(cubes, s);
-            history.Note(cubes);
-            // A swipe that moved nothing: noted, then noted over by the next swipe.
-            if (skipEvery > 0 && s % skipEvery == 0) continue;
-            kept.Add(Poses(cubes));
-            history.Keep();
-            // Keeping twice without a new note keeps nothing more.
-            history.Keep();
-        }
-        Assert.Equal(kept.Count, history.Count);
+        int step = 0;
 
-        Place(cubes, steps);
-        for (int k = kept.Count - 1; k >= 0; k--)
+        void Swipes(int count)
         {
-            Assert.True(history.TakeBack(cubes));
-            Assert.Equal(kept[k], Poses(cubes));
+            for (int s = 0; s < count; s++, step++)
+            {
+                Place(cubes, step);
+                history.Note(cubes);
+                // A swipe that moved nothing: noted, then noted over by the next swipe.
+                if (skipEvery > 0 && step % skipEvery == 0) continue;
+                kept.Add(Poses(cubes));
+                history.Keep();
+                // Keeping twice without a new note keeps nothing more.
+                history.Keep();
+            }
         }
+
+        void TakeBack(int count)
+        {
+            for (int k = 0; k < count; k++)
+            {
+                Place(cubes, -1);
+                Assert.True(history.TakeBack(cubes));
+                Assert.Equal(kept[^1], Poses(cubes));
+                kept.RemoveAt(kept.Count - 1);
+                Assert.Equal(kept.Count, history.Count);
+            }
+        }
+
+        Swipes(first);
+        Assert.Equal(kept.Count, history.Count);
+        TakeBack(takenBack);
+        Swipes(then);
+        TakeBack(kept.Count);
+        Place(cubes, -1);
         Assert.False(history.TakeBack(cubes));
-        Assert.Equal(0, history.Count);
+        Assert.Equal(new Vector3(-1, 0, 1), cubes[0].Transform.Position);
     }
 
     [Fact]
-    public void Steps_kept_after_a_take_back_follow_the_steps_still_kept()
+    public void A_note_taken_back_over_keeps_the_poses_noted_not_the_ones_taken_back_to()
     {
         using var level = new PuzzleWorld(PuzzleWorld.MapText("########\n#PBB..O#\n########", "push: PushCubesWhenMove", "pushable: PushCubesWhenMove"));
         var cubes = level.Cubes.m_CubeControllers;
         var history = new MoveHistory();
-        var poses = new List<CubePose[]>();
-        for (int s = 0; s < 3; s++)
-        {
-            Place(cubes, s);
-            poses.Add(Poses(cubes));
-            history.Note(cubes);
-            history.Keep();
-        }
-        history.TakeBack(cubes);
-        history.TakeBack(cubes);
-        Place(cubes, 10);
-        var tenth = Poses(cubes);
+        Place(cubes, 1);
+        var first = Poses(cubes);
         history.Note(cubes);
         history.Keep();
+        Place(cubes, 2);
+        var second = Poses(cubes);
+        history.Note(cubes);
+        Assert.True(history.TakeBack(cubes));
+        history.Keep();
 
-        Place(cubes, 20);
+        Place(cubes, 3);
         Assert.True(history.TakeBack(cubes));
-        Assert.Equal(tenth, Poses(cubes));
-        Assert.True(history.TakeBack(cubes));
-        Assert.Equal(poses[0], Poses(cubes));
+        Assert.Equal(second, Poses(cubes));
         Assert.False(history.TakeBack(cubes));
+        Assert.NotEqual(first, second);
     }
 }
