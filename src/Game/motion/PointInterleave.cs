@@ -4,15 +4,32 @@ using System.Runtime.Intrinsics;
 namespace Wobblox;
 
 /// <summary>
-/// Turns blocks of x, y and z columns into x, y, z triples with three shuffles and two blends per
-/// vector of output: output float g is coordinate g % 3 of point g / 3 of the block.
+/// Turns blocks of x, y and z columns into x, y, z triples: one shuffle per column and two blends
+/// per vector of output. Output float g of a block is coordinate g % 3 of point g / 3. As the lane
+/// count is not a multiple of three, each lane of the three output vectors takes a given
+/// coordinate in exactly one of them, so each column is shuffled once into the lanes where its
+/// coordinate lands and every output vector picks its lanes from the three shuffled columns.
 /// </summary>
 internal static class PointInterleave
 {
-    private static readonly Vector256<int>[] Point256 = Points<Vector256<int>>(8, i => Vector256.Create(i));
-    private static readonly Vector256<int>[] Coordinate256 = Coordinates<Vector256<int>>(8, i => Vector256.Create(i));
-    private static readonly Vector128<int>[] Point128 = Points<Vector128<int>>(4, i => Vector128.Create(i));
-    private static readonly Vector128<int>[] Coordinate128 = Coordinates<Vector128<int>>(4, i => Vector128.Create(i));
+    private static readonly Vector256<int> Gather256X = Gather(8, 0, Vector256.Create);
+    private static readonly Vector256<int> Gather256Y = Gather(8, 1, Vector256.Create);
+    private static readonly Vector256<int> Gather256Z = Gather(8, 2, Vector256.Create);
+    private static readonly Vector256<float> Output256X0 = Picks(8, 0, 0, Vector256.Create);
+    private static readonly Vector256<float> Output256Y0 = Picks(8, 0, 1, Vector256.Create);
+    private static readonly Vector256<float> Output256X1 = Picks(8, 1, 0, Vector256.Create);
+    private static readonly Vector256<float> Output256Y1 = Picks(8, 1, 1, Vector256.Create);
+    private static readonly Vector256<float> Output256X2 = Picks(8, 2, 0, Vector256.Create);
+    private static readonly Vector256<float> Output256Y2 = Picks(8, 2, 1, Vector256.Create);
+    private static readonly Vector128<int> Gather128X = Gather(4, 0, Vector128.Create);
+    private static readonly Vector128<int> Gather128Y = Gather(4, 1, Vector128.Create);
+    private static readonly Vector128<int> Gather128Z = Gather(4, 2, Vector128.Create);
+    private static readonly Vector128<float> Output128X0 = Picks(4, 0, 0, Vector128.Create);
+    private static readonly Vector128<float> Output128Y0 = Picks(4, 0, 1, Vector128.Create);
+    private static readonly Vector128<float> Output128X1 = Picks(4, 1, 0, Vector128.Create);
+    private static readonly Vector128<float> Output128Y1 = Picks(4, 1, 1, Vector128.Create);
+    private static readonly Vector128<float> Output128X2 = Picks(4, 2, 0, Vector128.Create);
+    private static readonly Vector128<float> Output128Y2 = Picks(4, 2, 1, Vector128.Create);
 
     /// <summary>Writes the points of every whole block to <paramref name="to"/>; returns how many points that was.</summary>
     public static int WholeBlocks(ReadOnlySpan<PointBlock> blocks, Span<float> to)
@@ -23,18 +40,13 @@ internal static class PointInterleave
         {
             for (int b = 0; b < whole; b++)
             {
-                var x = blocks[b].X.AsVector256();
-                var y = blocks[b].Y.AsVector256();
-                var z = blocks[b].Z.AsVector256();
+                var x = Vector256.Shuffle(blocks[b].X.AsVector256(), Gather256X);
+                var y = Vector256.Shuffle(blocks[b].Y.AsVector256(), Gather256Y);
+                var z = Vector256.Shuffle(blocks[b].Z.AsVector256(), Gather256Z);
                 var span = to.Slice(b * 24, 24);
-                for (int j = 0; j < 3; j++)
-                {
-                    var point = Point256[j];
-                    var coordinate = Coordinate256[j];
-                    var v = Vector256.ConditionalSelect(Vector256.Equals(coordinate, Vector256<int>.Zero).AsSingle(), Vector256.Shuffle(x, point),
-                        Vector256.ConditionalSelect(Vector256.Equals(coordinate, Vector256<int>.One).AsSingle(), Vector256.Shuffle(y, point), Vector256.Shuffle(z, point)));
-                    v.CopyTo(span.Slice(j * 8));
-                }
+                Pick(x, y, z, Output256X0, Output256Y0).CopyTo(span);
+                Pick(x, y, z, Output256X1, Output256Y1).CopyTo(span.Slice(8));
+                Pick(x, y, z, Output256X2, Output256Y2).CopyTo(span.Slice(16));
             }
             return whole * lanes;
         }
@@ -42,37 +54,46 @@ internal static class PointInterleave
         {
             for (int b = 0; b < whole; b++)
             {
-                var x = blocks[b].X.AsVector128();
-                var y = blocks[b].Y.AsVector128();
-                var z = blocks[b].Z.AsVector128();
+                var x = Vector128.Shuffle(blocks[b].X.AsVector128(), Gather128X);
+                var y = Vector128.Shuffle(blocks[b].Y.AsVector128(), Gather128Y);
+                var z = Vector128.Shuffle(blocks[b].Z.AsVector128(), Gather128Z);
                 var span = to.Slice(b * 12, 12);
-                for (int j = 0; j < 3; j++)
-                {
-                    var point = Point128[j];
-                    var coordinate = Coordinate128[j];
-                    var v = Vector128.ConditionalSelect(Vector128.Equals(coordinate, Vector128<int>.Zero).AsSingle(), Vector128.Shuffle(x, point),
-                        Vector128.ConditionalSelect(Vector128.Equals(coordinate, Vector128<int>.One).AsSingle(), Vector128.Shuffle(y, point), Vector128.Shuffle(z, point)));
-                    v.CopyTo(span.Slice(j * 4));
-                }
+                Pick(x, y, z, Output128X0, Output128Y0).CopyTo(span);
+                Pick(x, y, z, Output128X1, Output128Y1).CopyTo(span.Slice(4));
+                Pick(x, y, z, Output128X2, Output128Y2).CopyTo(span.Slice(8));
             }
             return whole * lanes;
         }
         return 0;
     }
 
-    private static T[] Points<T>(int lanes, Func<ReadOnlySpan<int>, T> make) => Table(lanes, g => g / 3, make);
+    private static Vector256<float> Pick(Vector256<float> x, Vector256<float> y, Vector256<float> z, Vector256<float> takeX, Vector256<float> takeY) =>
+        Vector256.ConditionalSelect(takeX, x, Vector256.ConditionalSelect(takeY, y, z));
 
-    private static T[] Coordinates<T>(int lanes, Func<ReadOnlySpan<int>, T> make) => Table(lanes, g => g % 3, make);
+    private static Vector128<float> Pick(Vector128<float> x, Vector128<float> y, Vector128<float> z, Vector128<float> takeX, Vector128<float> takeY) =>
+        Vector128.ConditionalSelect(takeX, x, Vector128.ConditionalSelect(takeY, y, z));
 
-    private static T[] Table<T>(int lanes, Func<int, int> of, Func<ReadOnlySpan<int>, T> make)
+    // Lane s of the shuffled column of coordinate c: the point whose coordinate c lands in lane s
+    // of the one output vector where it lands there.
+    private static T Gather<T>(int lanes, int coordinate, Func<ReadOnlySpan<int>, T> make)
     {
-        var table = new T[3];
-        var values = new int[lanes];
-        for (int j = 0; j < 3; j++)
+        var points = new int[lanes];
+        for (int s = 0; s < lanes; s++)
         {
-            for (int i = 0; i < lanes; i++) values[i] = of(j * lanes + i);
-            table[j] = make(values);
+            for (int output = 0; output < 3; output++)
+            {
+                int g = output * lanes + s;
+                if (g % 3 == coordinate) points[s] = g / 3;
+            }
         }
-        return table;
+        return make(points);
+    }
+
+    // All bits set in the lanes of output vector <paramref name="output"/> that hold <paramref name="coordinate"/>.
+    private static T Picks<T>(int lanes, int output, int coordinate, Func<ReadOnlySpan<float>, T> make)
+    {
+        var mask = new float[lanes];
+        for (int s = 0; s < lanes; s++) mask[s] = (output * lanes + s) % 3 == coordinate ? BitConverter.Int32BitsToSingle(-1) : 0f;
+        return make(mask);
     }
 }

@@ -16,11 +16,18 @@ internal sealed class RubberVertices
     internal static readonly float StopLimitSquared = SmallestSquareReaching(VertexRubber.STOP_LIMIT);
 
     private readonly RubberBlock[] blocks;
+    // Where each vertex rested at set-up; no step reads it, so it lives apart from the blocks.
+    private readonly Vector3[] targets;
+    // Counts the changes of the (mass, stiffness, damping) a step is given, by bits, so a block
+    // whose lanes already hold them all is not written again.
+    private int settingsCount;
+    private (int Mass, int Stiffness, int Damping) lastSettings;
 
     /// <summary>Vertices at rest on <paramref name="targets"/>, their world rest positions at set-up.</summary>
     public RubberVertices(ReadOnlySpan<Vector3> targets, float mass, float stiffness, float damping)
     {
         Count = targets.Length;
+        this.targets = targets.ToArray();
         blocks = new RubberBlock[(Count + Vector<float>.Count - 1) / Vector<float>.Count];
         for (int b = 0; b < blocks.Length; b++)
         {
@@ -34,7 +41,6 @@ internal sealed class RubberVertices
         {
             ref var block = ref blocks[i / Vector<float>.Count];
             block.Pos.Set(i % Vector<float>.Count, targets[i]);
-            block.Target.Set(i % Vector<float>.Count, targets[i]);
         }
         WakeAll();
     }
@@ -48,6 +54,8 @@ internal sealed class RubberVertices
         (uint)index < (uint)Count ? new VertexRubber(this, index) : throw new ArgumentOutOfRangeException(nameof(index));
 
     internal ref readonly RubberBlock BlockOf(int index) => ref blocks[index / Vector<float>.Count];
+
+    internal Vector3 TargetOf(int index) => targets[index];
 
     public void WakeAll()
     {
@@ -79,6 +87,12 @@ internal sealed class RubberVertices
         var restBlocks = rest.Blocks;
         var outBlocks = output.Blocks;
         var asleepCount = Vector<int>.Zero;
+        var settings = (BitConverter.SingleToInt32Bits(mass), BitConverter.SingleToInt32Bits(stiffness), BitConverter.SingleToInt32Bits(damping));
+        if (settingsCount == 0 || settings != lastSettings)
+        {
+            settingsCount++;
+            lastSettings = settings;
+        }
 
         for (int b = 0; b < blocks.Length; b++)
         {
@@ -153,9 +167,13 @@ internal sealed class RubberVertices
             s.Vel.Keep(allAwake, awake, vx, vy, vz);
             s.Force.Keep(allAwake, awake, fx, fy, fz);
             s.Acc.Keep(allAwake, awake, ax, ay, az);
-            s.Mass = Keep(allAwake, awake, vMass, s.Mass);
-            s.Stiffness = Keep(allAwake, awake, vStiffness, s.Stiffness);
-            s.Damping = Keep(allAwake, awake, vDamping, s.Damping);
+            if (!allAwake || s.SettingsWritten != settingsCount)
+            {
+                s.Mass = Keep(allAwake, awake, vMass, s.Mass);
+                s.Stiffness = Keep(allAwake, awake, vStiffness, s.Stiffness);
+                s.Damping = Keep(allAwake, awake, vDamping, s.Damping);
+                s.SettingsWritten = allAwake ? settingsCount : 0;
+            }
             s.Intensity = Keep(allAwake, awake, k, s.Intensity);
             s.Asleep = asleep | (awake & stop);
         }

@@ -26,7 +26,7 @@ internal readonly struct VertexRubber
     public float damping => Block.Damping[Lane];
     public float intensity => Block.Intensity[Lane];
     public Vector3 pos => Block.Pos[Lane];
-    public Vector3 target => Block.Target[Lane];
+    public Vector3 target => all.TargetOf(indexId);
     public Vector3 force => Block.Force[Lane];
     public Vector3 acc => Block.Acc[Lane];
     public Vector3 vel => Block.Vel[Lane];
