@@ -4,7 +4,7 @@ namespace Wobblox.Desktop;
 
 /// <summary>
 /// Gives a world the simulated ads SDK, answering as content/ads.json says, reachable as the
-/// machine is (read at most once a second of host time). In the window loads take real time on workers and the player closes the ads; a
+/// machine is (read again only after the system reports a network change). In the window loads take real time on workers and the player closes the ads; a
 /// headless run takes latency in game time and lets each ad close itself a little after it may.
 /// </summary>
 public static class SimulatedAdsSetup
@@ -23,7 +23,8 @@ public static class SimulatedAdsSetup
         var latency = windowed ? SimulatedLatency.WorkerThread : SimulatedLatency.HostTime;
         var settings = AdsSimulationSettings.FromFile(System.IO.Path.Combine(contentRoot, SettingsFile), world.Log);
         settings.Seed = unchecked(settings.Seed * 31 + seed);
-        var reachability = new CachedReachability(new MachineReachability(offline).Read, world.Clock);
+        var changes = offline ? new NetworkChangeCount() : NetworkChangeCount.Machine;
+        var reachability = new CachedReachability(new MachineReachability(offline).Read, changes);
         var sdk = new SimulatedAdsSdk(world, settings, latency, reachability.Read)
         {
             AutoCloseAfter = windowed ? null : HeadlessAutoCloseSeconds,

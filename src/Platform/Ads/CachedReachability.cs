@@ -1,41 +1,37 @@
 namespace Wobblox.Platform;
 
 /// <summary>
-/// A reachability answer kept for a short while of the host's time, so a burst of ad requests
-/// reads the machine's network state once instead of once a request.
+/// A reachability answer kept until a network change is reported, so steady play reads the
+/// machine's network state once instead of once a request. Changes may be reported on any
+/// thread; the next read after one asks the machine again.
 /// </summary>
 public sealed class CachedReachability
 {
-    /// <summary>Seconds of host time an answer is kept by default.</summary>
-    public const double DefaultLifetime = 1.0;
-
     private readonly Func<NetworkReachability> read;
-    private readonly GameClock clock;
-    private readonly double lifetime;
+    private readonly NetworkChangeCount changes;
     private readonly object gate = new();
     private NetworkReachability answer;
-    private double readAt;
+    private int readAtChange;
     private bool known;
 
     /// <param name="read">Reads the network state afresh.</param>
-    /// <param name="clock">The clock whose host time ages the kept answer.</param>
-    /// <param name="lifetime">Seconds of host time an answer is kept.</param>
-    public CachedReachability(Func<NetworkReachability> read, GameClock clock, double lifetime = DefaultLifetime)
+    /// <param name="changes">The reported changes; a count unlike the one at the last read makes the next read fresh.</param>
+    public CachedReachability(Func<NetworkReachability> read, NetworkChangeCount changes)
     {
         this.read = read;
-        this.clock = clock;
-        this.lifetime = lifetime;
+        this.changes = changes;
     }
 
     public NetworkReachability Read()
     {
         lock (gate)
         {
-            double now = clock.HostTime;
-            if (!known || now - readAt >= lifetime)
+            // Taken before reading: a change during the read leaves the count ahead, so the next read is fresh.
+            int change = changes.Value;
+            if (!known || change != readAtChange || !changes.Watched)
             {
                 answer = read();
-                readAt = now;
+                readAtChange = change;
                 known = true;
             }
             return answer;
