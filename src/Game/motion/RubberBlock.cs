@@ -4,14 +4,14 @@ namespace Wobblox;
 
 /// <summary>
 /// The spring state of one block of jelly vertices, one vertex per lane: only what a step reads or
-/// writes, so a step moves no other bytes through the cache.
+/// writes, so a step moves no other bytes through the cache. The acceleration is not kept: it is
+/// the force over the mass, as the step divides them.
 /// </summary>
 internal struct RubberBlock
 {
     public PointBlock Pos;
     public PointBlock Vel;
     public PointBlock Force;
-    public PointBlock Acc;
     public Vector<float> Mass;
     public Vector<float> Stiffness;
     public Vector<float> Damping;

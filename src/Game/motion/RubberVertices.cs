@@ -47,6 +47,9 @@ internal sealed class RubberVertices
 
     public int Count { get; }
 
+    /// <summary>Whether a step has run; every vertex is awake until the first one.</summary>
+    public bool Stepped { get; private set; }
+
     /// <summary>Lanes of all blocks: the vertices and the padding after them.</summary>
     public int Lanes => blocks.Length * Vector<float>.Count;
 
@@ -87,6 +90,7 @@ internal sealed class RubberVertices
         var restBlocks = rest.Blocks;
         var outBlocks = output.Blocks;
         var asleepCount = Vector<int>.Zero;
+        Stepped = true;
         var settings = (BitConverter.SingleToInt32Bits(mass), BitConverter.SingleToInt32Bits(stiffness), BitConverter.SingleToInt32Bits(damping));
         if (settingsCount == 0 || settings != lastSettings)
         {
@@ -166,7 +170,6 @@ internal sealed class RubberVertices
             s.Pos.Keep(allAwake, awake, px, py, pz);
             s.Vel.Keep(allAwake, awake, vx, vy, vz);
             s.Force.Keep(allAwake, awake, fx, fy, fz);
-            s.Acc.Keep(allAwake, awake, ax, ay, az);
             if (!allAwake || s.SettingsWritten != settingsCount)
             {
                 s.Mass = Keep(allAwake, awake, vMass, s.Mass);

@@ -28,7 +28,8 @@ internal readonly struct VertexRubber
     public Vector3 pos => Block.Pos[Lane];
     public Vector3 target => all.TargetOf(indexId);
     public Vector3 force => Block.Force[Lane];
-    public Vector3 acc => Block.Acc[Lane];
+    /// <summary>Zero before the first step and without mass; otherwise the force over the mass, as the step divides them.</summary>
+    public Vector3 acc => !all.Stepped || mass <= 0f ? Vector3.Zero : force / mass;
     public Vector3 vel => Block.Vel[Lane];
     public bool sleeping => Block.Asleep[Lane] != 0;
 

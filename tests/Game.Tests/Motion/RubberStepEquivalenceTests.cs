@@ -76,6 +76,20 @@ public class RubberStepEquivalenceTests
     }
 
     [Theory]
+    [InlineData(1f)]
+    [InlineData(3f)]
+    [InlineData(0f)]
+    [InlineData(-2f)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NaN)]
+    public void Vertices_not_yet_stepped_have_no_acceleration_whatever_their_mass(float mass)
+    {
+        var vertices = new RubberVertices([Vector3.Zero, new Vector3(1f, 2f, 3f)], mass, 0.5f, 0.9f);
+
+        for (int i = 0; i < vertices.Count; i++) Assert.True(Same(Vector3.Zero, vertices[i].acc), $"vertex {i}: {vertices[i].acc}");
+    }
+
+    [Theory]
     [InlineData(1f, true)]
     [InlineData(8f, true)]
     [InlineData(0.5f, true)]
