@@ -5,20 +5,24 @@ namespace Wobblox.Game.Tests;
 /// <summary>
 /// What a player reads or taps on each screen of the real scenes lies apart: no two of the listed
 /// on-screen elements share a pixel of the 540 × 960 window, hidden ones included (they show later).
+/// "Banners" stands for the rectangle of the scene's banner manager's first slot, where a displayed
+/// banner takes every touch that begins on it.
 /// </summary>
 public class ScreenLayoutTests
 {
+    private const string Banner = FootBanner.ObjectName;
+
     public static TheoryData<string, string[]> Screens => new()
     {
         { "boot", ["StartCard/Title", "StartCard/Tagline", "StartCard/PlayButton"] },
         { "home", ["HomeScreen/Title", "HomeScreen/Question", "HomeScreen/MuteButton", "HomeScreen/ToysButton", "HomeScreen/PuzzlesButton"] },
         { "levels", ["LevelScreen/Title", "LevelScreen/LevelTile01", "LevelScreen/LevelTile04", "LevelScreen/LevelTile21", "LevelScreen/LevelTile24", "LevelScreen/BackButton"] },
-        { "top", ["Canvas/Caption", "PromoCanvas/PromoAgain", "Canvas/PressButton", "Canvas/Hand"] },
-        { "top", ["Canvas/Caption", "PromoCanvas/PromoAgain", "Canvas/PressButton", "Canvas/LevelCompletePanel/Card"] },
+        { "top", ["Canvas/Caption", "PromoCanvas/PromoAgain", "Canvas/PressButton", "Canvas/Hand", Banner] },
+        { "top", ["Canvas/Caption", "PromoCanvas/PromoAgain", "Canvas/PressButton", "Canvas/LevelCompletePanel/Card", Banner] },
         // The promotion panel open over the level screen: its close button sits on the picture's corner.
-        { "top", ["Canvas/Caption", "PromoCanvas/PromoAgain", "Canvas/PressButton", "PromoPanel/PromoPanelButton", "PromoPanel/PromoFrame/Tag"] },
-        { "top", ["Canvas/Caption", "PromoCanvas/PromoAgain", "Canvas/PressButton", "PromoPanel/PromoFrame/PromoClose"] },
-        { "21-pushers-and-sliders", ["Hud/Caption", "Hud/HomeButton", "Hud/MovesText", "Hud/ParText", "Hud/UndoButton", "Hud/Hint"] },
+        { "top", ["Canvas/Caption", "PromoCanvas/PromoAgain", "Canvas/PressButton", "PromoPanel/PromoPanelButton", "PromoPanel/PromoFrame/Tag", Banner] },
+        { "top", ["Canvas/Caption", "PromoCanvas/PromoAgain", "Canvas/PressButton", "PromoPanel/PromoFrame/PromoClose", Banner] },
+        { "21-pushers-and-sliders", ["Hud/Caption", "Hud/HomeButton", "Hud/MovesText", "Hud/ParText", "Hud/UndoButton", "Hud/Hint", Banner] },
     };
 
     [Theory]
@@ -44,6 +48,8 @@ public class ScreenLayoutTests
     private static ScreenRect RectOf(World world, string path)
     {
         var obj = world.FindObject(path) ?? throw new InvalidOperationException($"no object '{path}'");
+        if (obj.GetComponent<BannerAdsManager>() is { } banners)
+            return AdLayout.Banner(banners.Banners[0].BannerPosition, AdSize.Banner, world.Screen);
         return (obj.GetComponent<UiRect>() ?? throw new InvalidOperationException($"'{path}' has no UiRect")).ScreenRect;
     }
 }

@@ -20,9 +20,6 @@ public static class MapCompiler
     public const float LevelCompleteLength = 2f;
     public const float LevelFadeInLength = 0.5f;
 
-    /// <summary>The unit of the banner at the foot of every level (a placeholder id; the simulated SDK serves it).</summary>
-    public const string LevelBannerUnit = "wobblox-live/1100452964";
-
     /// <summary>Degrees the camera looks down at the board.</summary>
     private const float CameraPitch = 66f;
 
@@ -59,8 +56,7 @@ public static class MapCompiler
         for (int i = 0; i < map.Checkpoints.Count; i++) objects.Add(Checkpoint(map, map.Checkpoints[i], i + 1));
         objects.Add(LevelHud.Build(map));
         objects.Add(Object(UndoObject, null, Component(nameof(MoveUndo))));
-        objects.Add(Object("Banners", null, Component(nameof(BannerAdsManager), (nameof(BannerAdsManager.Banners), new JsonArray(
-            new JsonObject { [nameof(BannerAd.BannerPosition)] = nameof(AdPosition.Bottom), [nameof(BannerAd.bannerAd_ID)] = new JsonArray(LevelBannerUnit) })))));
+        objects.Add(FootBanner.Manager());
         objects.Add(LevelAnimation());
         objects.Add(Object("Music", null,
             Component(nameof(AudioSource), (nameof(AudioSource.clip), PuzzleAssets.MusicClip), (nameof(AudioSource.loop), true), (nameof(AudioSource.playOnAwake), true)),

@@ -7,7 +7,7 @@ namespace Wobblox;
 /// <summary>
 /// The toy scene "top": a table with the ring in the middle and the press above it, the colour
 /// boxes beside it, the five toys with their frames and moulds, the two managers, the level screen
-/// and the promotion panel.
+/// the promotion panel and the banner at the foot.
 /// </summary>
 internal static class ToyTableScene
 {
@@ -45,6 +45,7 @@ internal static class ToyTableScene
         objects.Add(ToyScreen.Canvas());
         objects.Add(ToyScreen.Manager());
         objects.Add(ToyPromotion.Panel());
+        objects.Add(FootBanner.Manager());
         return new JsonObject { ["name"] = Name, ["objects"] = objects };
     }
 

@@ -13,13 +13,13 @@ public sealed class LevelBannerTests
         using var level = new PuzzleWorld(PuzzleWorld.MapText("#####\n#P.O#\n#####"), w => w.Ads = sdk);
 
         var first = Assert.Single(sdk.Banners);
-        Assert.Equal((MapCompiler.LevelBannerUnit, AdPosition.Bottom), (first.UnitId, first.Position));
+        Assert.Equal((FootBanner.Unit, AdPosition.Bottom), (first.UnitId, first.Position));
         Assert.Equal(1, first.LoadCalls);
 
         level.Player.RunFrames((int)(3f / PuzzlePlayer.FrameSeconds) + 1);
         Assert.Equal(1, first.ShowCalls);
         Assert.True(first.Destroyed);
-        Assert.Contains($"BannerShow 0 {MapCompiler.LevelBannerUnit}", level.World.Log.Texts);
+        Assert.Contains($"BannerShow 0 {FootBanner.Unit}", level.World.Log.Texts);
         var rebuilt = sdk.Banners[^1];
         Assert.NotSame(first, rebuilt);
         Assert.False(rebuilt.Destroyed);
