@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Wobblox.Desktop;
 using Wobblox.Platform;
 
 namespace Wobblox.Bench.Puzzle;
@@ -30,12 +29,7 @@ public class LevelStepBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var content = GameContent.Load(null);
-        GameComponents.Register();
-        string largest = LevelFolder.Read(Path.Combine(content.Root, PuzzleLevels.FolderName), content.Scenes)
-            .OrderByDescending(m => m.Columns * m.Rows).First().Name;
-        world = new World(new WorldOptions { Scenes = content.Scenes, Assets = content.Assets, Seed = 1 });
-        world.Scenes.LoadNow(largest);
+        (world, string largest) = ShippedLevel.LoadLargest(m => m.Columns * m.Rows);
         for (int i = 0; i < 400; i++) world.RunFrame(Step);
         if (!CubeManager.Instance.m_JellyEffectEnabled) throw new InvalidOperationException($"{largest} has the jelly off.");
         rolling = FreeToRollDownAndUp(CubeManager.Instance.m_CubeControllers).Take(4).ToArray();

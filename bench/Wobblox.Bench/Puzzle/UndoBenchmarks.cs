@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Wobblox.Desktop;
 using Wobblox.Platform;
 
 namespace Wobblox.Bench.Puzzle;
@@ -25,12 +24,7 @@ public class UndoBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var content = GameContent.Load(null);
-        GameComponents.Register();
-        string most = LevelFolder.Read(Path.Combine(content.Root, PuzzleLevels.FolderName), content.Scenes)
-            .OrderByDescending(m => m.Cubes.Count).First().Name;
-        world = new World(new WorldOptions { Scenes = content.Scenes, Assets = content.Assets, Seed = 1 });
-        world.Scenes.LoadNow(most);
+        (world, _) = ShippedLevel.LoadLargest(m => m.Cubes.Count);
         for (int i = 0; i < 100; i++) world.RunFrame(Step);
         cubes = CubeManager.Instance;
         foreach (var cube in cubes.m_CubeControllers) cube.m_Trails = cube.m_Splashs = null;
