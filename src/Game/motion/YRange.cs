@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Wobblox;
 
@@ -21,6 +22,7 @@ internal struct YRange
     }
 
     /// <summary>Only the first <paramref name="lanes"/> lanes count.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Add(Vector<float> values, int lanes)
     {
         if (lanes >= Vector<float>.Count)
