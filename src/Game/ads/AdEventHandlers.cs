@@ -16,7 +16,7 @@ internal static class AdEventHandlers
         if (!Component.Alive(owner)) return;
         if (error != null)
         {
-            owner.PrintStatus(texts.LoadFailedWithError + error.Message);
+            owner.PrintStatus(texts.LoadFailedWithError(error.Message));
             return;
         }
         if (ad is null)
@@ -31,7 +31,8 @@ internal static class AdEventHandlers
 
     private static void AttachFullScreen(AdsController owner, IFullScreenAd ad, FullScreenAdTexts texts, Action? afterClosed)
     {
-        ad.Opened += () => StatusAndRaise(owner, owner.PrintStatus, texts.Opened, owner.OnAdOpeningEvent);
+        Action<string> status = owner.PrintStatus;
+        ad.Opened += () => StatusAndRaise(owner, status, texts.Opened, owner.OnAdOpeningEvent);
         ad.Closed += () =>
         {
             if (!Component.Alive(owner)) return;
@@ -39,10 +40,10 @@ internal static class AdEventHandlers
             owner.OnAdClosedEvent.Invoke();
             afterClosed?.Invoke();
         };
-        ad.ImpressionRecorded += () => Status(owner, owner.PrintStatus, texts.Impression);
-        ad.Clicked += () => Status(owner, owner.PrintStatus, texts.Click);
-        ad.FailedToShow += e => Status(owner, owner.PrintStatus, texts.FailedToShow + e.Message);
-        ad.Paid += v => Status(owner, owner.PrintStatus, PaidEventLine.Format(texts.Paid, v));
+        ad.ImpressionRecorded += () => Status(owner, status, texts.Impression);
+        ad.Clicked += () => Status(owner, status, texts.Click);
+        ad.FailedToShow += e => Status(owner, status, texts.FailedToShow(e.Message));
+        ad.Paid += v => Status(owner, status, texts.Paid(v));
     }
 
     /// <summary>The banner handlers shared by the controller's banners and the manager's; <paramref name="afterLoaded"/> adds the manager's line.</summary>
