@@ -357,6 +357,22 @@ public sealed class SimulatedAdsSdkTests : IDisposable
     }
 
     [Fact]
+    public void A_banner_loading_again_drops_the_answer_to_its_earlier_load()
+    {
+        sdk.Script("banner", AdLoadOutcome.Error("Timed out."), AdLoadOutcome.Fill);
+        var view = sdk.CreateBannerView("banner", AdSize.Banner, AdPosition.Top);
+        var events = new List<string>();
+        view.Loaded += () => events.Add("loaded");
+        view.LoadFailed += e => events.Add("failed " + e.Message);
+
+        view.LoadAd(new AdRequest());
+        view.LoadAd(new AdRequest());
+        RunFor(1.0);
+
+        Assert.Equal(["loaded"], events);
+    }
+
+    [Fact]
     public void A_destroyed_banner_drops_its_pending_load()
     {
         var view = sdk.CreateBannerView("banner", AdSize.Banner, AdPosition.Top);
