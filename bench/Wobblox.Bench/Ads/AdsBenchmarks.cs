@@ -5,9 +5,10 @@ namespace Wobblox.Bench;
 
 /// <summary>
 /// The ads controller on the simulated SDK: a frame with every ad loaded and nothing showing (the
-/// main-thread queue with nothing to run), a frame with a test ad open over the game, and one
-/// whole interstitial cycle (show, close, re-request, reload), and the banner manager's periodic
-/// show and rebuild of three banners.
+/// main-thread queue with nothing to run), a frame with a test ad open over the game, one
+/// whole interstitial cycle (show, close, re-request, reload), a show refused by the interstitial
+/// cap (as after every move while the cap holds; its line goes to the log file as well), and the
+/// banner manager's periodic show and rebuild of three banners.
 /// </summary>
 [MemoryDiagnoser]
 public class AdsBenchmarks
@@ -18,6 +19,7 @@ public class AdsBenchmarks
     private SimulatedAdsSdk sdk = null!;
     private AdsController controller = null!;
     private BannerAdsManager banners = null!;
+    private string? logFolder;
 
     [GlobalSetup(Targets = [nameof(IdleFrame), nameof(InterstitialCycle)])]
     public void SetupIdle() => Setup(openAd: false, withBanners: false);
@@ -28,9 +30,19 @@ public class AdsBenchmarks
     [GlobalSetup(Target = nameof(BannerRebuild))]
     public void SetupBanners() => Setup(openAd: false, withBanners: true);
 
+    [GlobalSetup(Target = nameof(CappedInterstitialShow))]
+    public void SetupCapped()
+    {
+        logFolder = Directory.CreateTempSubdirectory("wobblox-bench-").FullName;
+        Setup(openAd: true, withBanners: false);
+        sdk.Settings.InterstitialCap = double.MaxValue;
+        sdk.Overlay!.Close();
+        for (int i = 0; i < 32; i++) world.RunFrame(Dt);
+    }
+
     private void Setup(bool openAd, bool withBanners)
     {
-        world = new World();
+        world = new World(new WorldOptions { DataDirectory = logFolder });
         sdk = new SimulatedAdsSdk(world, new AdsSimulationSettings { Default = new AdUnitProfile(Latency: 0.0, Countdown: 0.0) });
         world.Ads = sdk;
         AdsController.instance = null;
@@ -56,7 +68,11 @@ public class AdsBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => world.Dispose();
+    public void Cleanup()
+    {
+        world.Dispose();
+        if (logFolder != null) Directory.Delete(logFolder, recursive: true);
+    }
 
     [Benchmark]
     public void IdleFrame() => world.RunFrame(Dt);
@@ -70,6 +86,13 @@ public class AdsBenchmarks
         controller.ShowInterstitialAd();
         sdk.Overlay!.Close();
         world.RunFrame(Dt);
+        world.RunFrame(Dt);
+    }
+
+    [Benchmark]
+    public void CappedInterstitialShow()
+    {
+        controller.ShowInterstitialAd();
         world.RunFrame(Dt);
     }
 

@@ -45,7 +45,12 @@ internal sealed class DesktopHost
                 ads.Draw(world);
                 sound.Update(world);
                 stats.EndDraw(frame);
-                if (capture && !Capture(options.ScreenshotPath!, world.Log)) result = HostResult.ScreenshotFailed;
+                if (capture)
+                {
+                    stats.BeginCapture();
+                    if (!Capture(options.ScreenshotPath!, world.Log)) result = HostResult.ScreenshotFailed;
+                    stats.EndCapture();
+                }
                 Raylib.EndDrawing();
             };
             while (!Raylib.WindowShouldClose())

@@ -18,6 +18,7 @@ internal sealed class FrameStats
     private long frameBytes;
     private long frameStartBytes;
     private long drawStartBytes;
+    private long captureStartBytes;
     private long drawStartTicks;
     private TimeSpan cpuStart;
     private TimeSpan cpuEnd;
@@ -48,6 +49,11 @@ internal sealed class FrameStats
         frameBytes += GC.GetAllocatedBytesForCurrentThread() - frameStartBytes;
         cpuEnd = Environment.CpuUsage.TotalTime;
     }
+
+    /// <summary>The screenshot of a shot run is the tool's work, not the frame's: what it allocates is left out of the frame.</summary>
+    public void BeginCapture() => captureStartBytes = GC.GetAllocatedBytesForCurrentThread();
+
+    public void EndCapture() => frameStartBytes += GC.GetAllocatedBytesForCurrentThread() - captureStartBytes;
 
     public void BeginDraw()
     {

@@ -18,7 +18,7 @@ public sealed partial class AdsController
         Banner(n)?.Destroy();
         var view = Ads.CreateBannerView(unitId, AdSize.Banner, AdPosition.Bottom);
         Banner(n) = view;
-        AdEventHandlers.AttachBanner(this, view, PrintStatus, BannerLists);
+        new BannerHandlers(this, PrintStatus, BannerLists).Attach(view);
         view.LoadAd(CreateAdRequest());
     }
 

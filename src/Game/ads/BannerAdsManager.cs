@@ -21,6 +21,9 @@ public sealed class BannerAdsManager : Component
     private const float FirstShowDelay = 3f;
     private const float ShowPeriod = 30f;
 
+    private readonly List<BannerHandlers> handlers = new();
+    private readonly RepeatedLines<string> showLines = new(unitId => "BannerShow 0 " + unitId);
+
     protected override void OnCreated() => instance = this;
 
     protected override void OnStart()
@@ -37,20 +40,16 @@ public sealed class BannerAdsManager : Component
 
     public void RequestBannerAd()
     {
-        var lists = new BannerEventLists(OnAdLoadedEvent, OnAdFailedToLoadEvent, OnAdOpeningEvent, OnAdClosedEvent);
         foreach (var slot in Banners)
         {
-            if (slot.bannerView != null)
-            {
-                foreach (var old in slot.bannerView) old.Destroy();
-            }
-            slot.bannerView = new List<IBannerView>(slot.bannerAd_ID.Count);
+            var views = slot.bannerView ??= new List<IBannerView>(slot.bannerAd_ID.Count);
+            foreach (var old in views) old.Destroy();
+            views.Clear();
             for (int j = 0; j < slot.bannerAd_ID.Count; j++)
             {
                 var view = World.Ads.CreateBannerView(slot.bannerAd_ID[j], AdSize.Banner, slot.BannerPosition);
-                slot.bannerView.Add(view);
-                string loadedLine = "Banner" + j + " ad loaded.";
-                AdEventHandlers.AttachBanner(this, view, PrintStatus, lists, () => Log.Info(loadedLine));
+                views.Add(view);
+                Handlers(j).Attach(view);
                 view.LoadAd(CreateAdRequest());
             }
         }
@@ -64,11 +63,27 @@ public sealed class BannerAdsManager : Component
         {
             if (slot.bannerView is not { Count: > 0 } views) continue;
             views[0].Show();
-            Log.Info("BannerShow 0 " + slot.bannerAd_ID[0]);
+            Log.Info(showLines.For(slot.bannerAd_ID[0]));
             RequestBannerAd();
             return;
         }
         Log.Info("loadbanner");
+    }
+
+    /// <summary>
+    /// The handlers of the views at <paramref name="index"/> within their slot (the index is in
+    /// their "BannerN ad loaded." line), made once; made again once the event lists are new ones.
+    /// </summary>
+    private BannerHandlers Handlers(int index)
+    {
+        if (handlers.Count > 0 && !handlers[0].Lists.Are(OnAdLoadedEvent, OnAdFailedToLoadEvent, OnAdOpeningEvent, OnAdClosedEvent)) handlers.Clear();
+        var lists = handlers.Count > 0 ? handlers[0].Lists : new BannerEventLists(OnAdLoadedEvent, OnAdFailedToLoadEvent, OnAdOpeningEvent, OnAdClosedEvent);
+        while (handlers.Count <= index)
+        {
+            string loadedLine = "Banner" + handlers.Count + " ad loaded.";
+            handlers.Add(new BannerHandlers(this, PrintStatus, lists, () => Log.Info(loadedLine)));
+        }
+        return handlers[index];
     }
 
     public void HideBanner() => ForEachView(static v => v.Hide());

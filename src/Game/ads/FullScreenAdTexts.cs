@@ -1,18 +1,47 @@
+using Wobblox.Platform;
+
 namespace Wobblox;
 
-/// <summary>The status lines of one kind of full-screen ad, e.g. "Interstitial ad 1" or "Rewarded ad".</summary>
-internal sealed record FullScreenAdTexts(string Name, string Loaded, string OpenedWord = "opening")
+/// <summary>
+/// The status lines of one kind of full-screen ad, e.g. "Interstitial ad 1" or "Rewarded ad", each
+/// made once; the lines that end in an error or a paid value are made once per detail.
+/// </summary>
+internal sealed class FullScreenAdTexts
 {
-    public string LoadFailedWithError => Name + " failed to load with error: ";
-    public string LoadFailed => Name + " failed to load.";
-    public string Opened => $"{Name} {OpenedWord}.";
-    public string Closed => Name + " closed.";
-    public string Impression => Name + " recorded an impression.";
-    public string Click => Name + " recorded a click.";
-    public string FailedToShow => Name + " failed to show with error: ";
-    public string Paid => Name + " received a paid event.";
+    private readonly RepeatedLines<string> loadFailedWithError;
+    private readonly RepeatedLines<string> failedToShow;
+    private readonly RepeatedLines<AdValue> paid;
 
-    public static FullScreenAdTexts Interstitial(int n) => new($"Interstitial ad {n}", $"Interstitial ad {n} loaded.");
+    private FullScreenAdTexts(string name, string loaded, string openedWord = "opening")
+    {
+        Loaded = loaded;
+        LoadFailed = name + " failed to load.";
+        Opened = $"{name} {openedWord}.";
+        Closed = name + " closed.";
+        Impression = name + " recorded an impression.";
+        Click = name + " recorded a click.";
+        loadFailedWithError = new RepeatedLines<string>(message => name + " failed to load with error: " + message);
+        failedToShow = new RepeatedLines<string>(message => name + " failed to show with error: " + message);
+        paid = new RepeatedLines<AdValue>(value => PaidEventLine.Format(name + " received a paid event.", value));
+    }
+
+    public string Loaded { get; }
+    public string LoadFailed { get; }
+    public string Opened { get; }
+    public string Closed { get; }
+    public string Impression { get; }
+    public string Click { get; }
+
+    public string LoadFailedWithError(string message) => loadFailedWithError.For(message);
+    public string FailedToShow(string message) => failedToShow.For(message);
+    public string Paid(AdValue value) => paid.For(value);
+
+    private static readonly FullScreenAdTexts[] Interstitials = [MakeInterstitial(1), MakeInterstitial(2), MakeInterstitial(3)];
+
+    /// <summary>The lines of interstitial unit <paramref name="n"/>; those of units 1, 2 and 3 are made once for the process.</summary>
+    public static FullScreenAdTexts Interstitial(int n) => n is >= 1 and <= 3 ? Interstitials[n - 1] : MakeInterstitial(n);
+
+    private static FullScreenAdTexts MakeInterstitial(int n) => new($"Interstitial ad {n}", $"Interstitial ad {n} loaded.");
 
     public static readonly FullScreenAdTexts Rewarded = new("Rewarded ad", "Rewarded ad loaded.");
 

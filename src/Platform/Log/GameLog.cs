@@ -123,7 +123,7 @@ public sealed class GameLog : IDisposable
             throw new IOException("it is not a regular file");
         }
         stream.Seek(0, SeekOrigin.End);
-        file = new StreamWriter(stream) { AutoFlush = true };
+        file = new StreamWriter(stream);
         fileBytes = FileLength();
     }
 
@@ -136,14 +136,17 @@ public sealed class GameLog : IDisposable
         if (file is null) return;
         try
         {
-            string entry = $"{(line.Level == LogLevel.Error ? "E" : "I")} {line.Text}";
-            long bytes = System.Text.Encoding.UTF8.GetByteCount(entry) + 1;
+            string mark = line.Level == LogLevel.Error ? "E " : "I ";
+            long bytes = mark.Length + System.Text.Encoding.UTF8.GetByteCount(line.Text) + 1;
             if (fileBytes + bytes > maxFileBytes)
             {
                 fileBytes = FileLength();
                 if (fileBytes > 0 && fileBytes + bytes > maxFileBytes) Rotate();
             }
-            file!.WriteLine(entry);
+            // The mark and the text go out together, one write a line, without a string made for the pair.
+            file!.Write(mark);
+            file.WriteLine(line.Text);
+            file.Flush();
             fileBytes += bytes;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

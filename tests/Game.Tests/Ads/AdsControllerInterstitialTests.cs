@@ -184,6 +184,25 @@ public sealed class AdsControllerInterstitialTests : IDisposable
         Assert.Equal(1, opened);
     }
 
+    [Fact]
+    public void Failure_and_paid_lines_follow_their_details_however_often_they_come_back_or_change()
+    {
+        var (_, loaded) = ControllerWithInterstitials();
+        ads.Mark();
+        string[] messages = ["A", "B", "A", "C", "D", "E", "F", "A", "F", "A", "B"];
+        (string Currency, long Value)[] values = [("USD", 1), ("USD", 2), ("USD", 1), ("EUR", 1), ("USD", 3), ("USD", 4), ("USD", 5), ("USD", 1), ("EUR", 1)];
+
+        foreach (string m in messages) loaded[0].RaiseFailedToShow(m);
+        loaded[1].RaiseFailedToShow("A");
+        foreach (var (currency, value) in values) loaded[0].RaisePaid(currency, value);
+
+        Assert.Equal(
+            messages.Select(m => "Interstitial ad 1 failed to show with error: " + m)
+                .Append("Interstitial ad 2 failed to show with error: A")
+                .Concat(values.Select(v => $"Interstitial ad 1 received a paid event. (currency: {v.Currency}, value: {v.Value}")),
+            ads.NewTexts());
+    }
+
     [Theory]
     [InlineData(2, "Interstitial ad 2 is not ready yet.")]
     [InlineData(3, "Interstitial ad 3 is not ready yet.")]

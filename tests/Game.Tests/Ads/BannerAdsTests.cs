@@ -152,6 +152,41 @@ public sealed class BannerAdsTests : IDisposable
     }
 
     [Fact]
+    public void Rebuilt_views_write_their_own_index_and_details_and_raise_the_lists_the_manager_holds_then()
+    {
+        var manager = TwoSlotManager();
+        int oldLoaded = 0, newLoaded = 0, failed = 0;
+        manager.OnAdLoadedEvent.AddListener(() => oldLoaded++);
+        manager.OnAdFailedToLoadEvent.AddListener(() => failed++);
+        ads.Frame();
+        manager.RequestBannerAd();
+        manager.OnAdLoadedEvent = new EventList();
+        manager.OnAdLoadedEvent.AddListener(() => newLoaded++);
+        manager.RequestBannerAd();
+        ads.Mark();
+
+        foreach (var view in Alive) view.RaiseLoaded();
+        Alive[0].RaiseLoadFailed("No fill.");
+        Alive[1].RaiseLoadFailed("Timed out.");
+        Alive[2].RaisePaid("USD", 150);
+        Alive[0].RaisePaid("USD", 160);
+        Alive[1].RaisePaid("EUR", 150);
+
+        Assert.Equal(new[]
+        {
+            "Banner ad loaded.", "Banner0 ad loaded.",
+            "Banner ad loaded.", "Banner1 ad loaded.",
+            "Banner ad loaded.", "Banner0 ad loaded.",
+            "Banner ad failed to load with error: No fill.",
+            "Banner ad failed to load with error: Timed out.",
+            "Banner ad received a paid event. (currency: USD, value: 150",
+            "Banner ad received a paid event. (currency: USD, value: 160",
+            "Banner ad received a paid event. (currency: EUR, value: 150",
+        }, ads.NewTexts());
+        Assert.Equal((0, 3, 2), (oldLoaded, newLoaded, failed));
+    }
+
+    [Fact]
     public void Requesting_twice_leaves_one_view_per_unit_id()
     {
         var manager = TwoSlotManager();

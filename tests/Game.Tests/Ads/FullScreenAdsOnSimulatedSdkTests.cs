@@ -88,4 +88,33 @@ public sealed class FullScreenAdsOnSimulatedSdkTests : IDisposable
         Assert.Same(first, sdk.Overlay);
         Assert.Equal(["Requesting Rewarded ad.", "Rewarded ad failed to show with error: The ad has already been shown."], ads.NewTexts());
     }
+
+    [Fact]
+    public void Repeated_refused_shows_write_their_own_reason_each_time_whichever_came_before()
+    {
+        sdk.Settings.InterstitialCap = 60.0;
+        var controller = ads.StartedController();
+        ads.RunUntil(1.0);
+        controller.ShowRewardedAd();
+        ads.Frame();
+        ads.Mark();
+
+        controller.ShowInterstitialAd();
+        ads.Frame();
+        controller.ShowInterstitialAd();
+        ads.Frame();
+        while (sdk.Overlay != null) ads.Frame();
+        controller.ShowInterstitialAd_2();
+        ads.Frame();
+        while (sdk.Overlay != null) ads.Frame();
+        controller.ShowInterstitialAd();
+        ads.Frame();
+        controller.ShowInterstitialAd();
+        ads.Frame();
+
+        const string busy = "Interstitial ad 1 failed to show with error: Another full-screen ad is already showing.";
+        const string capped = "Interstitial ad 1 failed to show with error: The interstitial frequency cap has been reached.";
+        Assert.Equal([busy, busy, "Interstitial ad 2 opening.", "Interstitial ad 2 closed.", capped, capped],
+            ads.NewTexts().Where(t => t.StartsWith("Interstitial ad 1 failed") || t is "Interstitial ad 2 opening." or "Interstitial ad 2 closed."));
+    }
 }

@@ -137,7 +137,8 @@ public sealed class SimulatedAdsSdk : IAdsSdk
         });
     }
 
-    internal void LoadBanner(SimulatedBannerView view, Action<bool, LoadAdError?> completed)
+    /// <summary>Decides load number <paramref name="load"/> of <paramref name="view"/> and hands the view its answer after the unit's latency.</summary>
+    internal void LoadBanner(SimulatedBannerView view, int load)
     {
         var profile = Settings.ProfileFor(view.UnitId);
         var outcome = decisions.Decide(view.Unit, profile);
@@ -145,7 +146,7 @@ public sealed class SimulatedAdsSdk : IAdsSdk
         {
             if (outcome.Filled) decisions.SetState(view.Unit, AdUnitState.Ready);
             else decisions.Failed(view.Unit, outcome);
-            completed(outcome.Filled, outcome.Filled ? null : new LoadAdError(outcome.ErrorMessage ?? profile.NoFillMessage));
+            view.CompleteLoad(load, outcome.Filled ? null : new LoadAdError(outcome.ErrorMessage ?? profile.NoFillMessage));
         });
     }
 

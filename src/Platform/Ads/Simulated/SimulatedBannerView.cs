@@ -41,22 +41,24 @@ public sealed class SimulatedBannerView : IBannerView
     public void LoadAd(AdRequest request)
     {
         if (IsDestroyed) return;
-        int expected = ++generation;
-        sdk.LoadBanner(this, (filled, error) =>
+        sdk.LoadBanner(this, ++generation);
+    }
+
+    /// <summary>The answer to load number <paramref name="load"/>: an ad without an error. A destroyed view, or one loading again since, drops it.</summary>
+    internal void CompleteLoad(int load, LoadAdError? error)
+    {
+        if (IsDestroyed || load != generation) return;
+        if (error is null)
         {
-            if (IsDestroyed || expected != generation) return;
-            if (filled)
-            {
-                HasAd = true;
-                impressionDue = true;
-                Loaded?.Invoke();
-                RecordImpressionIfDisplayed();
-            }
-            else
-            {
-                LoadFailed?.Invoke(error!);
-            }
-        });
+            HasAd = true;
+            impressionDue = true;
+            Loaded?.Invoke();
+            RecordImpressionIfDisplayed();
+        }
+        else
+        {
+            LoadFailed?.Invoke(error);
+        }
     }
 
     public void Show()

@@ -3,7 +3,16 @@ namespace Wobblox.Platform;
 /// <summary>A full-screen ad of the simulated SDK: shown once as an overlay, then spent.</summary>
 public abstract class SimulatedFullScreenAd : IFullScreenAd
 {
+    // A failed show is the same every time: its error is made once, and the work that raises it
+    // once per ad, so a show refused after every move costs nothing.
+    private static readonly AdError AlreadyShown = new("The ad has already been shown.");
+    private static readonly AdError Capped = new("The interstitial frequency cap has been reached.");
+    private static readonly AdError OtherOverlayOpen = new("Another full-screen ad is already showing.");
+
     private readonly SimulatedAdsSdk sdk;
+    private Action? raiseAlreadyShown;
+    private Action? raiseCapped;
+    private Action? raiseOtherOverlayOpen;
     private volatile bool loaded;
     private volatile bool shown;
     private volatile bool destroyed;
@@ -48,25 +57,27 @@ public abstract class SimulatedFullScreenAd : IFullScreenAd
     {
         if (shown)
         {
-            FailToShow("The ad has already been shown.");
+            FailToShow(ref raiseAlreadyShown, AlreadyShown);
             return;
         }
         if (!CanShowAd()) return;
         if (Kind == AdKind.Interstitial && sdk.InterstitialsCapped)
         {
-            FailToShow("The interstitial frequency cap has been reached.");
+            FailToShow(ref raiseCapped, Capped);
             return;
         }
         if (sdk.IsOverlayOpen)
         {
-            FailToShow("Another full-screen ad is already showing.");
+            FailToShow(ref raiseOtherOverlayOpen, OtherOverlayOpen);
             return;
         }
         shown = true;
         sdk.Open(this, onReward);
     }
 
-    private void FailToShow(string message) => sdk.Raise(() => FailedToShow?.Invoke(new AdError(message)));
+    private void FailToShow(ref Action? raise, AdError error) => sdk.Raise(raise ??= RaiseFailedToShow(error));
+
+    private Action RaiseFailedToShow(AdError error) => () => FailedToShow?.Invoke(error);
 
     internal void RaiseOpened() => Opened?.Invoke();
     internal void RaiseClosed() => Closed?.Invoke();

@@ -209,6 +209,47 @@ public sealed class SimulatedAdsSdkTests : IDisposable
     }
 
     [Fact]
+    public void Each_ad_raises_its_own_refusals_in_order_to_the_handlers_attached_at_the_time()
+    {
+        sdk.Settings.InterstitialCap = 60.0;
+        sdk.AutoCloseAfter = 2f;
+        sdk.DeliverOnMainThread = true;
+        var first = LoadedInterstitial();
+        var second = LoadedInterstitial();
+        var third = LoadedInterstitial();
+        IRewardedAd? rewarded = null;
+        sdk.LoadRewarded("rewarded", new AdRequest(), (ad, _) => rewarded = ad);
+        RunFor(1.0);
+        var secondEvents = Record(second);
+        var thirdEvents = Record(third);
+        rewarded!.Show(_ => { });
+
+        second.Show();
+        third.Show();
+        second.Show();
+        Frames(1);
+        var late = new List<string>();
+        second.FailedToShow += e => late.Add(e.Message);
+        second.Show();
+        RunFor(3.0);
+        first.Show();
+        RunFor(3.0);
+        Assert.Null(sdk.Overlay);
+        second.Show();
+        first.Show();
+        var firstEvents = Record(first);
+        Frames(1);
+        first.Show();
+        Frames(1);
+
+        const string busy = "failed Another full-screen ad is already showing.";
+        Assert.Equal([busy, busy, busy, "failed The interstitial frequency cap has been reached."], secondEvents);
+        Assert.Equal([busy], thirdEvents);
+        Assert.Equal(["Another full-screen ad is already showing.", "The interstitial frequency cap has been reached."], late);
+        Assert.Equal(["failed The ad has already been shown.", "failed The ad has already been shown."], firstEvents);
+    }
+
+    [Fact]
     public void A_rewarded_ad_grants_its_reward_and_lets_itself_be_closed_after_the_countdown()
     {
         var rewards = new List<Reward>();
@@ -313,6 +354,22 @@ public sealed class SimulatedAdsSdkTests : IDisposable
         view.Destroy();
         Assert.False(view.IsDisplayed);
         Assert.DoesNotContain(view, sdk.Banners);
+    }
+
+    [Fact]
+    public void A_banner_loading_again_drops_the_answer_to_its_earlier_load()
+    {
+        sdk.Script("banner", AdLoadOutcome.Error("Timed out."), AdLoadOutcome.Fill);
+        var view = sdk.CreateBannerView("banner", AdSize.Banner, AdPosition.Top);
+        var events = new List<string>();
+        view.Loaded += () => events.Add("loaded");
+        view.LoadFailed += e => events.Add("failed " + e.Message);
+
+        view.LoadAd(new AdRequest());
+        view.LoadAd(new AdRequest());
+        RunFor(1.0);
+
+        Assert.Equal(["loaded"], events);
     }
 
     [Fact]
