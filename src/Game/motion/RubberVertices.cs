@@ -95,7 +95,6 @@ internal sealed class RubberVertices
         {
             ref var s = ref blocks[b];
             var asleep = s.Asleep;
-            asleepCount -= asleep;
             if (asleep == Vector<int>.Zero)
             {
                 spring.Advance<AllLanesAwake>(ref s, turned[b], asleep, world);
@@ -107,10 +106,12 @@ internal sealed class RubberVertices
             }
             else if (asleep == Vector<int>.AllBitsSet)
             {
+                asleepCount -= asleep;
                 s.Moved = Vector<int>.Zero;
             }
             else
             {
+                asleepCount -= asleep;
                 spring.Advance<SomeLanesAwake>(ref s, turned[b], asleep, world);
                 spring.KeepSettings(ref s, ~asleep);
                 s.SettingsWritten = 0;
