@@ -9,6 +9,13 @@ internal struct PointBlock
     public Vector<float> Y;
     public Vector<float> Z;
 
+    public PointBlock(Vector<float> x, Vector<float> y, Vector<float> z)
+    {
+        X = x;
+        Y = y;
+        Z = z;
+    }
+
     public readonly Vector3 this[int lane] => new(X[lane], Y[lane], Z[lane]);
 
     public void Set(int lane, Vector3 point)
@@ -19,10 +26,10 @@ internal struct PointBlock
     }
 
     /// <summary>The new values in the awake lanes, the old ones elsewhere.</summary>
-    public void Keep(bool allAwake, Vector<int> awake, Vector<float> x, Vector<float> y, Vector<float> z)
+    public void Keep<TLanes>(Vector<int> awake, Vector<float> x, Vector<float> y, Vector<float> z) where TLanes : struct, IAwakeLanes
     {
-        X = allAwake ? x : Vector.ConditionalSelect(awake, x, X);
-        Y = allAwake ? y : Vector.ConditionalSelect(awake, y, Y);
-        Z = allAwake ? z : Vector.ConditionalSelect(awake, z, Z);
+        X = TLanes.Keep(awake, x, X);
+        Y = TLanes.Keep(awake, y, Y);
+        Z = TLanes.Keep(awake, z, Z);
     }
 }

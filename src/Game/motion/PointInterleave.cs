@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
 namespace Wobblox;
@@ -31,40 +33,51 @@ internal static class PointInterleave
     private static readonly Vector128<float> Output128X2 = Picks(4, 2, 0, Vector128.Create);
     private static readonly Vector128<float> Output128Y2 = Picks(4, 2, 1, Vector128.Create);
 
-    /// <summary>Writes the points of every whole block to <paramref name="to"/>; returns how many points that was.</summary>
-    public static int WholeBlocks(ReadOnlySpan<PointBlock> blocks, Span<float> to)
+    /// <summary>
+    /// Writes one block of points to <paramref name="to"/> as triples: all of them when it holds a
+    /// whole block, otherwise (the last block of a mesh) the points that fit.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void Write(Vector<float> x, Vector<float> y, Vector<float> z, Span<float> to)
     {
         int lanes = Vector<float>.Count;
-        int whole = Math.Min(blocks.Length, to.Length / (3 * lanes));
-        if (lanes == 8 && Vector256.IsHardwareAccelerated)
+        // The stores below are unchecked: the length is checked here once.
+        if (to.Length >= 3 * lanes)
         {
-            for (int b = 0; b < whole; b++)
+            if (lanes == 8 && Vector256.IsHardwareAccelerated)
             {
-                var x = Vector256.Shuffle(blocks[b].X.AsVector256(), Gather256X);
-                var y = Vector256.Shuffle(blocks[b].Y.AsVector256(), Gather256Y);
-                var z = Vector256.Shuffle(blocks[b].Z.AsVector256(), Gather256Z);
-                var span = to.Slice(b * 24, 24);
-                Pick(x, y, z, Output256X0, Output256Y0).CopyTo(span);
-                Pick(x, y, z, Output256X1, Output256Y1).CopyTo(span.Slice(8));
-                Pick(x, y, z, Output256X2, Output256Y2).CopyTo(span.Slice(16));
+                var x8 = Vector256.Shuffle(x.AsVector256(), Gather256X);
+                var y8 = Vector256.Shuffle(y.AsVector256(), Gather256Y);
+                var z8 = Vector256.Shuffle(z.AsVector256(), Gather256Z);
+                ref float first = ref MemoryMarshal.GetReference(to);
+                Pick(x8, y8, z8, Output256X0, Output256Y0).StoreUnsafe(ref first);
+                Pick(x8, y8, z8, Output256X1, Output256Y1).StoreUnsafe(ref first, 8);
+                Pick(x8, y8, z8, Output256X2, Output256Y2).StoreUnsafe(ref first, 16);
+                return;
             }
-            return whole * lanes;
+            if (lanes == 4 && Vector128.IsHardwareAccelerated)
+            {
+                var x4 = Vector128.Shuffle(x.AsVector128(), Gather128X);
+                var y4 = Vector128.Shuffle(y.AsVector128(), Gather128Y);
+                var z4 = Vector128.Shuffle(z.AsVector128(), Gather128Z);
+                ref float first = ref MemoryMarshal.GetReference(to);
+                Pick(x4, y4, z4, Output128X0, Output128Y0).StoreUnsafe(ref first);
+                Pick(x4, y4, z4, Output128X1, Output128Y1).StoreUnsafe(ref first, 4);
+                Pick(x4, y4, z4, Output128X2, Output128Y2).StoreUnsafe(ref first, 8);
+                return;
+            }
         }
-        if (lanes == 4 && Vector128.IsHardwareAccelerated)
+        WriteLanes(x, y, z, to);
+    }
+
+    private static void WriteLanes(Vector<float> x, Vector<float> y, Vector<float> z, Span<float> to)
+    {
+        for (int i = 0; i < Vector<float>.Count && 3 * i + 2 < to.Length; i++)
         {
-            for (int b = 0; b < whole; b++)
-            {
-                var x = Vector128.Shuffle(blocks[b].X.AsVector128(), Gather128X);
-                var y = Vector128.Shuffle(blocks[b].Y.AsVector128(), Gather128Y);
-                var z = Vector128.Shuffle(blocks[b].Z.AsVector128(), Gather128Z);
-                var span = to.Slice(b * 12, 12);
-                Pick(x, y, z, Output128X0, Output128Y0).CopyTo(span);
-                Pick(x, y, z, Output128X1, Output128Y1).CopyTo(span.Slice(4));
-                Pick(x, y, z, Output128X2, Output128Y2).CopyTo(span.Slice(8));
-            }
-            return whole * lanes;
+            to[3 * i] = x[i];
+            to[3 * i + 1] = y[i];
+            to[3 * i + 2] = z[i];
         }
-        return 0;
     }
 
     private static Vector256<float> Pick(Vector256<float> x, Vector256<float> y, Vector256<float> z, Vector256<float> takeX, Vector256<float> takeY) =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Wobblox.Platform;
 
 namespace Wobblox;
@@ -29,10 +30,11 @@ public sealed class RubberEffect : Component
     // The rest shape as columns, refreshed when the original mesh changes.
     private VectorColumns rest = null!;
     private int restVersion;
+    private TurnedRest turnedRest = null!;
 
-    // The vertex positions built in the current step, as columns; the next step's box comes from
-    // them while nobody else has written the mesh.
-    private VectorColumns drawn = null!;
+    // The vertex positions built in the current step; the next step's box comes from them while
+    // nobody else has written the mesh.
+    private DrawnPoints drawn = null!;
     private int drawnVersion;
 
     protected override void OnStart()
@@ -50,8 +52,8 @@ public sealed class RubberEffect : Component
         rest = new VectorColumns(vertices.Length);
         rest.CopyFrom(OriginalMesh.Vertices);
         restVersion = OriginalMesh.Version;
-        drawn = new VectorColumns(vertices.Length);
-        drawn.CopyFrom(vertices);
+        turnedRest = new TurnedRest(vertices.Length);
+        drawn = new DrawnPoints(vertices);
         drawnVersion = WorkingMesh.Version;
         Renderer = GetComponent<MeshRenderer>()!;
         WakeUp();
@@ -75,8 +77,10 @@ public sealed class RubberEffect : Component
         var toLocal = new BlockTransform(Transform.Inverse(localToWorld));
         var (top, height) = BoxHeight(toWorld);
 
-        int sleepingLanes = vr.Step(rest, drawn, toWorld, toLocal, top, height, m_EffectIntensity, m_Mass, m_Stiffness, m_Damping);
-        drawn.CopyTo(WorkingMesh.RewriteVertices());
+        var mesh = MemoryMarshal.Cast<Vector3, float>(WorkingMesh.RewriteVertices());
+        turnedRest.Follow(rest, restVersion, toWorld);
+        int sleepingLanes = vr.Step(turnedRest, toWorld, top, height, m_EffectIntensity, m_Mass, m_Stiffness, m_Damping);
+        drawn.Draw(vr.Blocks, rest, mesh, toLocal, toWorld);
         drawnVersion = WorkingMesh.Version;
 
         Vector3 position = transform.Position;

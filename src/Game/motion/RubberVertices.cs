@@ -56,6 +56,9 @@ internal sealed class RubberVertices
     public VertexRubber this[int index] =>
         (uint)index < (uint)Count ? new VertexRubber(this, index) : throw new ArgumentOutOfRangeException(nameof(index));
 
+    /// <summary>The state of every block, one vertex per lane.</summary>
+    public ReadOnlySpan<RubberBlock> Blocks => blocks;
+
     internal ref readonly RubberBlock BlockOf(int index) => ref blocks[index / Vector<float>.Count];
 
     internal Vector3 TargetOf(int index) => targets[index];
@@ -68,27 +71,17 @@ internal sealed class RubberVertices
     }
 
     /// <summary>
-    /// One spring step of every awake vertex towards its rigid rest position now, and the blend of
-    /// the lag into <paramref name="output"/> (local space), strongest at the top of the box
-    /// <paramref name="top"/>/<paramref name="height"/> along world y. Sleeping vertices give their
-    /// rest position. Returns how many lanes were asleep before the step (padding included).
+    /// One spring step of every awake vertex towards its rigid rest position now (the turned rest
+    /// shape <paramref name="rest"/> moved by the translation of <paramref name="world"/>); the lag is to be
+    /// blended in most at the top of the box <paramref name="top"/>/<paramref name="height"/> along
+    /// world y (<see cref="DrawnPoints.Draw"/>). Returns how many lanes were asleep before the step
+    /// (padding included).
     /// </summary>
-    public int Step(VectorColumns rest, VectorColumns output, in BlockTransform world, in BlockTransform local,
+    public int Step(TurnedRest rest, in BlockTransform world,
         float top, float height, float effectIntensity, float mass, float stiffness, float damping)
     {
-        var massDivisor = new ExactDivisor(mass);
-        var heightDivisor = new ExactDivisor(height);
-        bool massless = mass <= 0f;
-        bool hasHeight = height > 0f;
-        var vTop = new Vector<float>(top);
-        var vIntensity = new Vector<float>(effectIntensity);
-        bool fullIntensity = effectIntensity == 1f;
-        var vMass = new Vector<float>(mass);
-        var vStiffness = new Vector<float>(stiffness);
-        var vDamping = new Vector<float>(damping);
-        var stopLimit = new Vector<float>(StopLimitSquared);
-        var restBlocks = rest.Blocks;
-        var outBlocks = output.Blocks;
+        var spring = new SpringStep(top, height, effectIntensity, mass, stiffness, damping);
+        var turned = rest.Columns.Blocks;
         var asleepCount = Vector<int>.Zero;
         Stepped = true;
         var settings = (BitConverter.SingleToInt32Bits(mass), BitConverter.SingleToInt32Bits(stiffness), BitConverter.SingleToInt32Bits(damping));
@@ -101,93 +94,31 @@ internal sealed class RubberVertices
         for (int b = 0; b < blocks.Length; b++)
         {
             ref var s = ref blocks[b];
-            ref readonly var w = ref restBlocks[b];
-            ref var o = ref outBlocks[b];
             var asleep = s.Asleep;
-            asleepCount -= asleep;
-            if (asleep == Vector<int>.AllBitsSet)
+            if (asleep == Vector<int>.Zero)
             {
-                o = w;
-                continue;
+                spring.Advance<AllLanesAwake>(ref s, turned[b], asleep, world);
+                if (s.SettingsWritten != settingsCount)
+                {
+                    spring.KeepSettings(ref s, ~asleep);
+                    s.SettingsWritten = settingsCount;
+                }
             }
-            var awake = ~asleep;
-            bool allAwake = asleep == Vector<int>.Zero;
-
-            world.Apply(w.X, w.Y, w.Z, out var tx, out var ty, out var tz);
-
-            var k = hasHeight ? Scaled(Vector<float>.One - heightDivisor.Divide(vTop - ty), vIntensity, fullIntensity) : vIntensity;
-
-            var fx = (tx - s.Pos.X) * vStiffness;
-            var fy = (ty - s.Pos.Y) * vStiffness;
-            var fz = (tz - s.Pos.Z) * vStiffness;
-            Vector<float> ax, ay, az, vx, vy, vz, px, py, pz;
-            Vector<int> stop;
-            if (massless)
+            else if (asleep == Vector<int>.AllBitsSet)
             {
-                // Without mass there is no inertia: the vertex sits on its rest position.
-                ax = ay = az = vx = vy = vz = Vector<float>.Zero;
-                px = tx;
-                py = ty;
-                pz = tz;
-                stop = Vector<int>.AllBitsSet;
+                asleepCount -= asleep;
+                s.Moved = Vector<int>.Zero;
             }
             else
             {
-                ax = massDivisor.Divide(fx);
-                ay = massDivisor.Divide(fy);
-                az = massDivisor.Divide(fz);
-                vx = (s.Vel.X + ax) * vDamping;
-                vy = (s.Vel.Y + ay) * vDamping;
-                vz = (s.Vel.Z + az) * vDamping;
-                var sx = fx + vx + ax;
-                var sy = fy + vy + ay;
-                var sz = fz + vz + az;
-                stop = Vector.LessThan(sx * sx + sy * sy + sz * sz, stopLimit);
-                px = Vector.ConditionalSelect(stop, tx, s.Pos.X + vx);
-                py = Vector.ConditionalSelect(stop, ty, s.Pos.Y + vy);
-                pz = Vector.ConditionalSelect(stop, tz, s.Pos.Z + vz);
+                asleepCount -= asleep;
+                spring.Advance<SomeLanesAwake>(ref s, turned[b], asleep, world);
+                spring.KeepSettings(ref s, ~asleep);
+                s.SettingsWritten = 0;
             }
-
-            local.Apply(px, py, pz, out var lx, out var ly, out var lz);
-            var kc = Vector.ConditionalSelect(Vector.LessThan(k, Vector<float>.Zero), Vector<float>.Zero,
-                Vector.ConditionalSelect(Vector.GreaterThan(k, Vector<float>.One), Vector<float>.One, k));
-            var ox = w.X + (lx - w.X) * kc;
-            var oy = w.Y + (ly - w.Y) * kc;
-            var oz = w.Z + (lz - w.Z) * kc;
-            if (allAwake)
-            {
-                o.X = ox;
-                o.Y = oy;
-                o.Z = oz;
-            }
-            else
-            {
-                o.X = Vector.ConditionalSelect(awake, ox, w.X);
-                o.Y = Vector.ConditionalSelect(awake, oy, w.Y);
-                o.Z = Vector.ConditionalSelect(awake, oz, w.Z);
-            }
-
-            s.Pos.Keep(allAwake, awake, px, py, pz);
-            s.Vel.Keep(allAwake, awake, vx, vy, vz);
-            s.Force.Keep(allAwake, awake, fx, fy, fz);
-            if (!allAwake || s.SettingsWritten != settingsCount)
-            {
-                s.Mass = Keep(allAwake, awake, vMass, s.Mass);
-                s.Stiffness = Keep(allAwake, awake, vStiffness, s.Stiffness);
-                s.Damping = Keep(allAwake, awake, vDamping, s.Damping);
-                s.SettingsWritten = allAwake ? settingsCount : 0;
-            }
-            s.Intensity = Keep(allAwake, awake, k, s.Intensity);
-            s.Asleep = asleep | (awake & stop);
         }
         return Vector.Sum(asleepCount);
     }
-
-    private static Vector<float> Keep(bool allAwake, Vector<int> awake, Vector<float> value, Vector<float> old) =>
-        allAwake ? value : Vector.ConditionalSelect(awake, value, old);
-
-    /// <summary>Times one changes nothing, so that product is skipped.</summary>
-    private static Vector<float> Scaled(Vector<float> value, Vector<float> factor, bool factorIsOne) => factorIsOne ? value : factor * value;
 
     private static float SmallestSquareReaching(float limit)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Wobblox;
 
@@ -25,14 +24,6 @@ internal sealed class VectorColumns
     {
         if (points.Length != Count) throw new ArgumentException("Point count mismatch.", nameof(points));
         for (int i = 0; i < points.Length; i++) Blocks[i / Vector<float>.Count].Set(i % Vector<float>.Count, points[i]);
-    }
-
-    public void CopyTo(Span<Vector3> points)
-    {
-        if (points.Length != Count) throw new ArgumentException("Point count mismatch.", nameof(points));
-        var floats = MemoryMarshal.Cast<Vector3, float>(points);
-        int done = PointInterleave.WholeBlocks(Blocks, floats);
-        for (int i = done; i < Count; i++) points[i] = this[i];
     }
 
     /// <summary>The lowest and highest world y of the points under <paramref name="toWorld"/>.</summary>

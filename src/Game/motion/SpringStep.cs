@@ -1,0 +1,103 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Wobblox;
+
+/// <summary>
+/// The numbers of one spring step, the same for every vertex, and that step for one block of
+/// vertices: the spring towards the rigid rest position, the stop test and the blend of the lag.
+/// </summary>
+internal readonly struct SpringStep
+{
+    private static readonly Vector<float> StopLimit = new(RubberVertices.StopLimitSquared);
+
+    private readonly ExactDivisor massDivisor;
+    private readonly ExactDivisor heightDivisor;
+    private readonly bool massless;
+    private readonly bool hasHeight;
+    private readonly bool fullIntensity;
+    private readonly Vector<float> top;
+    private readonly Vector<float> intensity;
+    private readonly Vector<float> mass;
+    private readonly Vector<float> stiffness;
+    private readonly Vector<float> damping;
+
+    /// <summary>A step whose blend is strongest at <paramref name="top"/> of a box <paramref name="height"/> high along world y.</summary>
+    public SpringStep(float top, float height, float effectIntensity, float mass, float stiffness, float damping)
+    {
+        massDivisor = new ExactDivisor(mass);
+        heightDivisor = new ExactDivisor(height);
+        massless = mass <= 0f;
+        hasHeight = height > 0f;
+        fullIntensity = effectIntensity == 1f;
+        this.top = new Vector<float>(top);
+        intensity = new Vector<float>(effectIntensity);
+        this.mass = new Vector<float>(mass);
+        this.stiffness = new Vector<float>(stiffness);
+        this.damping = new Vector<float>(damping);
+    }
+
+    /// <summary>
+    /// Advances the awake lanes of <paramref name="s"/> towards their rest positions, the turned rest
+    /// points <paramref name="turned"/> moved by the translation of <paramref name="world"/>.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Advance<TLanes>(ref RubberBlock s, in PointBlock turned, Vector<int> asleep, in BlockTransform world)
+        where TLanes : struct, IAwakeLanes
+    {
+        var awake = ~asleep;
+        var (tx, ty, tz) = (turned.X, turned.Y, turned.Z);
+        world.Translate(ref tx, ref ty, ref tz);
+
+        var k = hasHeight ? Scaled(Vector<float>.One - heightDivisor.Divide(top - ty)) : intensity;
+
+        var fx = (tx - s.Pos.X) * stiffness;
+        var fy = (ty - s.Pos.Y) * stiffness;
+        var fz = (tz - s.Pos.Z) * stiffness;
+        Vector<float> vx, vy, vz, px, py, pz;
+        Vector<int> stop;
+        if (massless)
+        {
+            // Without mass there is no inertia: the vertex sits on its rest position.
+            vx = vy = vz = Vector<float>.Zero;
+            px = tx;
+            py = ty;
+            pz = tz;
+            stop = Vector<int>.AllBitsSet;
+        }
+        else
+        {
+            var ax = massDivisor.Divide(fx);
+            var ay = massDivisor.Divide(fy);
+            var az = massDivisor.Divide(fz);
+            vx = (s.Vel.X + ax) * damping;
+            vy = (s.Vel.Y + ay) * damping;
+            vz = (s.Vel.Z + az) * damping;
+            var sx = fx + vx + ax;
+            var sy = fy + vy + ay;
+            var sz = fz + vz + az;
+            stop = Vector.LessThan(sx * sx + sy * sy + sz * sz, StopLimit);
+            px = Vector.ConditionalSelect(stop, tx, s.Pos.X + vx);
+            py = Vector.ConditionalSelect(stop, ty, s.Pos.Y + vy);
+            pz = Vector.ConditionalSelect(stop, tz, s.Pos.Z + vz);
+        }
+
+        s.Pos.Keep<TLanes>(awake, px, py, pz);
+        s.Vel.Keep<TLanes>(awake, vx, vy, vz);
+        s.Force.Keep<TLanes>(awake, fx, fy, fz);
+        s.Intensity = TLanes.Keep(awake, k, s.Intensity);
+        s.Asleep = asleep | (awake & stop);
+        s.Moved = awake;
+    }
+
+    /// <summary>Writes the step's mass, stiffness and damping to the awake lanes of <paramref name="s"/>.</summary>
+    public void KeepSettings(ref RubberBlock s, Vector<int> awake)
+    {
+        s.Mass = Vector.ConditionalSelect(awake, mass, s.Mass);
+        s.Stiffness = Vector.ConditionalSelect(awake, stiffness, s.Stiffness);
+        s.Damping = Vector.ConditionalSelect(awake, damping, s.Damping);
+    }
+
+    /// <summary>Times one changes nothing, so that product is skipped.</summary>
+    private Vector<float> Scaled(Vector<float> value) => fullIntensity ? value : intensity * value;
+}
