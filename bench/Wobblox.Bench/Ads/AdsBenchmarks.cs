@@ -7,8 +7,10 @@ namespace Wobblox.Bench;
 /// The ads controller on the simulated SDK: a frame with every ad loaded and nothing showing (the
 /// main-thread queue with nothing to run), a frame with a test ad open over the game, one
 /// whole interstitial cycle (show, close, re-request, reload), a show refused by the interstitial
-/// cap (as after every move while the cap holds; its line goes to the log file as well), and the
-/// banner manager's periodic show and rebuild of three banners.
+/// cap (as after every move while the cap holds; its line goes to the log file as well), a show
+/// with no interstitial loaded (every unit asked again, each load answered "No fill.", as after
+/// every move while the cap keeps the units empty), and the banner manager's periodic show and
+/// rebuild of three banners.
 /// </summary>
 [MemoryDiagnoser]
 public class AdsBenchmarks
@@ -38,6 +40,16 @@ public class AdsBenchmarks
         sdk.Settings.InterstitialCap = double.MaxValue;
         sdk.Overlay!.Close();
         for (int i = 0; i < 32; i++) world.RunFrame(Dt);
+    }
+
+    [GlobalSetup(Target = nameof(InterstitialShowWithNoneLoaded))]
+    public void SetupNoneLoaded()
+    {
+        Setup(openAd: false, withBanners: false);
+        sdk.Settings.Default = sdk.Settings.Default with { Fill = 0.0 };
+        controller.DestroyInterstitialAd_1();
+        controller.DestroyInterstitialAd_2();
+        controller.DestroyInterstitialAd_3();
     }
 
     private void Setup(bool openAd, bool withBanners)
@@ -91,6 +103,13 @@ public class AdsBenchmarks
 
     [Benchmark]
     public void CappedInterstitialShow()
+    {
+        controller.ShowInterstitialAd();
+        world.RunFrame(Dt);
+    }
+
+    [Benchmark]
+    public void InterstitialShowWithNoneLoaded()
     {
         controller.ShowInterstitialAd();
         world.RunFrame(Dt);

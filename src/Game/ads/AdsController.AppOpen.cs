@@ -9,7 +9,7 @@ public sealed partial class AdsController
 
     public void RequestAndLoadAppOpenAd()
     {
-        PrintStatus("Requesting App Open ad.");
+        PrintStatus(FullScreenAdTexts.AppOpen.Requesting);
         string unitId = _TestADs ? _testAppOpenAd_ID : appOpenAd_ID;
         DestroyAppOpenAd();
         Ads.LoadAppOpen(unitId, ScreenOrientation.Portrait, CreateAdRequest(),

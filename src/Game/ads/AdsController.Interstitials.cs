@@ -9,19 +9,31 @@ public sealed partial class AdsController
     public void RequestAndLoadInterstitialAd_ID_2() => RequestInterstitial(2);
     public void RequestAndLoadInterstitialAd_ID_3() => RequestInterstitial(3);
 
+    private static readonly string[] InterstitialsNotReady = UnitLines("Request_Interstitials");
+
+    /// <summary>The load completion of each unit, made once: it holds nothing of a single load.</summary>
+    private readonly Action<IInterstitialAd?, LoadAdError?>?[] interstitialLoaded = new Action<IInterstitialAd?, LoadAdError?>?[3];
+
     private void RequestInterstitial(int n)
     {
-        PrintStatus($"Requesting Interstitial ad {n}.");
+        PrintStatus(FullScreenAdTexts.Interstitial(n).Requesting);
         string unitId = _TestADs
             ? Pick(n, ref _testInterstitialAd_1_ID, ref _testInterstitialAd_2_ID, ref _testInterstitialAd_3_ID)
             : Pick(n, ref interstitialAd_1_ID, ref interstitialAd_2_ID, ref interstitialAd_3_ID);
         Interstitial(n)?.Destroy();
-        var texts = FullScreenAdTexts.Interstitial(n);
-        Ads.LoadInterstitial(unitId, CreateAdRequest(),
-            (ad, error) => AdEventHandlers.Loaded(this, ad, error, texts, a => Interstitial(n) = a, Request_Interstitials));
+        Ads.LoadInterstitial(unitId, CreateAdRequest(), interstitialLoaded[n - 1] ??= InterstitialLoaded(n));
     }
 
-    public void Request_Interstitials() => RequestUnitsNotReady(n => Interstitial(n), "Request_Interstitials", RequestInterstitial);
+    private Action<IInterstitialAd?, LoadAdError?> InterstitialLoaded(int n)
+    {
+        var texts = FullScreenAdTexts.Interstitial(n);
+        Action<IInterstitialAd> store = a => Interstitial(n) = a;
+        Action afterClosed = Request_Interstitials;
+        return (ad, error) => AdEventHandlers.Loaded(this, ad, error, texts, store, afterClosed);
+    }
+
+    public void Request_Interstitials() =>
+        RequestUnitsNotReady(static (c, n) => c.Interstitial(n), InterstitialsNotReady, static (c, n) => c.RequestInterstitial(n));
 
     public void ShowInterstitialAd()
     {

@@ -12,13 +12,15 @@ public sealed partial class AdsController
 
     private void RequestRewarded(int n)
     {
-        PrintStatus("Requesting Rewarded ad.");
+        PrintStatus(FullScreenAdTexts.Rewarded.Requesting);
         string unitId = _TestADs ? _testRewarded_VideoAd_ID : Pick(n, ref _rewarded_VideoAd_ID_1, ref _rewarded_VideoAd_ID_2, ref _rewarded_VideoAd_ID_3);
         Ads.LoadRewarded(unitId, CreateAdRequest(),
             (ad, error) => AdEventHandlers.Loaded(this, ad, error, FullScreenAdTexts.Rewarded, a => Rewarded(n) = a));
     }
 
-    public void Request_RewardedAds() => RequestUnitsNotReady(n => Rewarded(n), "Request_rewardedAd_", RequestRewarded);
+    public void Request_RewardedAds() => RequestUnitsNotReady(static (c, n) => c.Rewarded(n), RewardedNotReady, static (c, n) => c.RequestRewarded(n));
+
+    private static readonly string[] RewardedNotReady = UnitLines("Request_rewardedAd_");
 
     public void ShowRewardedAd()
     {
@@ -46,7 +48,7 @@ public sealed partial class AdsController
 
     public void RequestAndLoadRewardedInterstitialAd()
     {
-        PrintStatus("Requesting Rewarded Interstitial ad.");
+        PrintStatus(FullScreenAdTexts.RewardedInterstitial.Requesting);
         string unitId = _TestADs ? _testRewarded_interstitialAd_ID : _rewarded_interstitialAd_ID;
         Ads.LoadRewardedInterstitial(unitId, CreateAdRequest(),
             (ad, error) => AdEventHandlers.Loaded(this, ad, error, FullScreenAdTexts.RewardedInterstitial, a => rewardedInterstitialAd = a));

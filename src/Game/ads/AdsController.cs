@@ -83,16 +83,19 @@ public sealed partial class AdsController : Component
         });
     }
 
-    /// <summary>For units 1, 2, 3: a unit without an ad that can show gets the error line (prefix and digit) and a request.</summary>
-    private void RequestUnitsNotReady(Func<int, IFullScreenAd?> held, string errorLine, Action<int> request)
+    /// <summary>For units 1, 2, 3: a unit without an ad that can show gets its error line and a request.</summary>
+    private void RequestUnitsNotReady(Func<AdsController, int, IFullScreenAd?> held, string[] errorLines, Action<AdsController, int> request)
     {
         for (int n = 1; n <= 3; n++)
         {
-            if (held(n)?.CanShowAd() == true) continue;
-            Log.Error(errorLine + n);
-            request(n);
+            if (held(this, n)?.CanShowAd() == true) continue;
+            Log.Error(errorLines[n - 1]);
+            request(this, n);
         }
     }
+
+    /// <summary>The error lines of units 1, 2 and 3: the prefix and the digit.</summary>
+    private static string[] UnitLines(string prefix) => [prefix + 1, prefix + 2, prefix + 3];
 
     /// <summary>The field of unit <paramref name="n"/> (1, 2 or 3), to read or to store into.</summary>
     private static ref T Pick<T>(int n, ref T first, ref T second, ref T third)

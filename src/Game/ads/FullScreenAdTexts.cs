@@ -12,8 +12,9 @@ internal sealed class FullScreenAdTexts
     private readonly RepeatedLines<string> failedToShow;
     private readonly RepeatedLines<AdValue> paid;
 
-    private FullScreenAdTexts(string name, string loaded, string openedWord = "opening")
+    private FullScreenAdTexts(string name, string requesting, string loaded, string openedWord = "opening")
     {
+        Requesting = requesting;
         Loaded = loaded;
         LoadFailed = name + " failed to load.";
         Opened = $"{name} {openedWord}.";
@@ -25,6 +26,7 @@ internal sealed class FullScreenAdTexts
         paid = new RepeatedLines<AdValue>(value => PaidEventLine.Format(name + " received a paid event.", value));
     }
 
+    public string Requesting { get; }
     public string Loaded { get; }
     public string LoadFailed { get; }
     public string Opened { get; }
@@ -41,11 +43,11 @@ internal sealed class FullScreenAdTexts
     /// <summary>The lines of interstitial unit <paramref name="n"/>; those of units 1, 2 and 3 are made once for the process.</summary>
     public static FullScreenAdTexts Interstitial(int n) => n is >= 1 and <= 3 ? Interstitials[n - 1] : MakeInterstitial(n);
 
-    private static FullScreenAdTexts MakeInterstitial(int n) => new($"Interstitial ad {n}", $"Interstitial ad {n} loaded.");
+    private static FullScreenAdTexts MakeInterstitial(int n) => new($"Interstitial ad {n}", $"Requesting Interstitial ad {n}.", $"Interstitial ad {n} loaded.");
 
-    public static readonly FullScreenAdTexts Rewarded = new("Rewarded ad", "Rewarded ad loaded.");
+    public static readonly FullScreenAdTexts Rewarded = new("Rewarded ad", "Requesting Rewarded ad.", "Rewarded ad loaded.");
 
-    public static readonly FullScreenAdTexts RewardedInterstitial = new("Rewarded interstitial ad", "Rewarded interstitial ad loaded.");
+    public static readonly FullScreenAdTexts RewardedInterstitial = new("Rewarded interstitial ad", "Requesting Rewarded Interstitial ad.", "Rewarded interstitial ad loaded.");
 
-    public static readonly FullScreenAdTexts AppOpen = new("App open ad", "App Open ad loaded. Please background the app and return.", "opened");
+    public static readonly FullScreenAdTexts AppOpen = new("App open ad", "Requesting App Open ad.", "App Open ad loaded. Please background the app and return.", "opened");
 }

@@ -274,6 +274,24 @@ public sealed class AdsControllerInterstitialTests : IDisposable
     }
 
     [Fact]
+    public void A_load_the_first_controller_asked_for_completes_into_nothing_once_a_second_took_over()
+    {
+        var first = ads.StartedController();
+        var asked = Sdk.LoadsOf(AdKind.Interstitial, "int-1").Single();
+        var second = ads.AddController(name: "Ads again");
+        ads.Frame();
+        var askedAgain = Sdk.LoadsOf(AdKind.Interstitial, "int-1")[^1];
+        ads.Mark();
+
+        asked.Fill();
+        var fresh = askedAgain.Fill();
+
+        Assert.Null(first.interstitialAd_1);
+        Assert.Same(fresh, second.interstitialAd_1);
+        Assert.Equal(["Interstitial ad 1 loaded."], ads.NewTexts());
+    }
+
+    [Fact]
     public void The_controller_survives_scene_loads()
     {
         var controller = ads.AddController();

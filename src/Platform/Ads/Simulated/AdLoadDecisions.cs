@@ -29,6 +29,9 @@ internal sealed class AdLoadDecisions
 
     public AdsSimulationSettings Settings { get; }
 
+    /// <summary>The failed answers and their errors, one of each per message.</summary>
+    public LoadFailures Failures { get; } = new();
+
     public NetworkReachability Reachability => reachability();
 
     public IReadOnlyList<AdUnitRecord> Units => units;
@@ -64,10 +67,10 @@ internal sealed class AdLoadDecisions
             unit.Requests++;
             unit.State = AdUnitState.Loading;
             if (scripts.TryGetValue(unit.UnitId, out var queue) && queue.Count > 0) return queue.Dequeue();
-            if (Reachability == NetworkReachability.None) return AdLoadOutcome.Error(NetworkErrorMessage);
-            if (unit.LastImpression is double last && clock.TimeExact - last < profile.Cap) return AdLoadOutcome.Error(profile.NoFillMessage);
-            if (unit.Kind == AdKind.Interstitial && InterstitialsCapped) return AdLoadOutcome.Error(profile.NoFillMessage);
-            return random.Fraction() < profile.Fill ? AdLoadOutcome.Fill : AdLoadOutcome.Error(profile.NoFillMessage);
+            if (Reachability == NetworkReachability.None) return Failures.Outcome(NetworkErrorMessage);
+            if (unit.LastImpression is double last && clock.TimeExact - last < profile.Cap) return Failures.Outcome(profile.NoFillMessage);
+            if (unit.Kind == AdKind.Interstitial && InterstitialsCapped) return Failures.Outcome(profile.NoFillMessage);
+            return random.Fraction() < profile.Fill ? AdLoadOutcome.Fill : Failures.Outcome(profile.NoFillMessage);
         }
     }
 

@@ -85,16 +85,16 @@ public sealed class SimulatedAdsSdk : IAdsSdk
     }
 
     public void LoadInterstitial(string unitId, AdRequest request, Action<IInterstitialAd?, LoadAdError?> completed) =>
-        LoadFullScreen(unitId, AdKind.Interstitial, (u, p) => new SimulatedInterstitialAd(this, u, p), completed);
+        LoadFullScreen(unitId, AdKind.Interstitial, static (sdk, u, p) => new SimulatedInterstitialAd(sdk, u, p), completed);
 
     public void LoadRewarded(string unitId, AdRequest request, Action<IRewardedAd?, LoadAdError?> completed) =>
-        LoadFullScreen(unitId, AdKind.Rewarded, (u, p) => new SimulatedRewardedAd(this, u, p), completed);
+        LoadFullScreen(unitId, AdKind.Rewarded, static (sdk, u, p) => new SimulatedRewardedAd(sdk, u, p), completed);
 
     public void LoadRewardedInterstitial(string unitId, AdRequest request, Action<IRewardedInterstitialAd?, LoadAdError?> completed) =>
-        LoadFullScreen(unitId, AdKind.RewardedInterstitial, (u, p) => new SimulatedRewardedInterstitialAd(this, u, p), completed);
+        LoadFullScreen(unitId, AdKind.RewardedInterstitial, static (sdk, u, p) => new SimulatedRewardedInterstitialAd(sdk, u, p), completed);
 
     public void LoadAppOpen(string unitId, ScreenOrientation orientation, AdRequest request, Action<IAppOpenAd?, LoadAdError?> completed) =>
-        LoadFullScreen(unitId, AdKind.AppOpen, (u, p) => new SimulatedAppOpenAd(this, u, p), completed);
+        LoadFullScreen(unitId, AdKind.AppOpen, static (sdk, u, p) => new SimulatedAppOpenAd(sdk, u, p), completed);
 
     public IBannerView CreateBannerView(string unitId, AdSize size, AdPosition position)
     {
@@ -112,7 +112,7 @@ public sealed class SimulatedAdsSdk : IAdsSdk
         delivery.Raise(() => completed(error));
     }
 
-    private void LoadFullScreen<TAd, TResult>(string unitId, AdKind kind, Func<AdUnitRecord, AdUnitProfile, TAd> make,
+    private void LoadFullScreen<TAd, TResult>(string unitId, AdKind kind, Func<SimulatedAdsSdk, AdUnitRecord, AdUnitProfile, TAd> make,
         Action<TResult?, LoadAdError?> completed)
         where TAd : SimulatedFullScreenAd, TResult
         where TResult : class
@@ -120,7 +120,7 @@ public sealed class SimulatedAdsSdk : IAdsSdk
         var unit = decisions.Unit(unitId, kind);
         var profile = Settings.ProfileFor(unitId);
         var outcome = decisions.Decide(unit, profile);
-        TAd? ad = outcome.Filled ? make(unit, profile) : null;
+        TAd? ad = outcome.Filled ? make(this, unit, profile) : null;
         delivery.After(profile.Latency, () =>
         {
             if (ad != null)
@@ -132,7 +132,7 @@ public sealed class SimulatedAdsSdk : IAdsSdk
             else
             {
                 decisions.Failed(unit, outcome);
-                completed(null, outcome.ErrorMessage is null ? null : new LoadAdError(outcome.ErrorMessage));
+                completed(null, outcome.ErrorMessage is null ? null : decisions.Failures.Error(outcome.ErrorMessage));
             }
         });
     }
@@ -146,7 +146,7 @@ public sealed class SimulatedAdsSdk : IAdsSdk
         {
             if (outcome.Filled) decisions.SetState(view.Unit, AdUnitState.Ready);
             else decisions.Failed(view.Unit, outcome);
-            view.CompleteLoad(load, outcome.Filled ? null : new LoadAdError(outcome.ErrorMessage ?? profile.NoFillMessage));
+            view.CompleteLoad(load, outcome.Filled ? null : decisions.Failures.Error(outcome.ErrorMessage ?? profile.NoFillMessage));
         });
     }
 

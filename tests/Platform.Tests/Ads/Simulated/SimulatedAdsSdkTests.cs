@@ -373,6 +373,30 @@ public sealed class SimulatedAdsSdkTests : IDisposable
     }
 
     [Fact]
+    public void Each_failed_load_completes_with_its_own_message_however_the_messages_repeat()
+    {
+        sdk.Settings.Default = sdk.Settings.Default with { Fill = 0.0 };
+        sdk.Script("unit", AdLoadOutcome.Error("X"), AdLoadOutcome.Error("Y"), AdLoadOutcome.Error("X"));
+        var messages = new List<string?>();
+        void Load()
+        {
+            var result = LoadInterstitial("unit");
+            RunFor(1.0);
+            messages.Add(result.Error?.Message);
+        }
+
+        for (int i = 0; i < 4; i++) Load();
+        reach = NetworkReachability.None;
+        Load();
+        reach = NetworkReachability.LocalArea;
+        Load();
+        reach = NetworkReachability.None;
+        Load();
+
+        Assert.Equal(["X", "Y", "X", "No fill.", "Network error.", "No fill.", "Network error."], messages);
+    }
+
+    [Fact]
     public void A_destroyed_banner_drops_its_pending_load()
     {
         var view = sdk.CreateBannerView("banner", AdSize.Banner, AdPosition.Top);
