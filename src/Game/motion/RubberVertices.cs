@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Wobblox;
 
@@ -81,6 +82,9 @@ internal sealed class RubberVertices
     /// world y (<see cref="DrawnPoints.Draw"/>). Returns how many lanes were asleep before the step
     /// (padding included).
     /// </summary>
+    // Not inlined into the effect's step: compiled on its own, the loop keeps its registers and
+    // the caller stays small (measured faster both ways).
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public int Step(TurnedRest rest, in BlockTransform world,
         float top, float height, float effectIntensity, float mass, float stiffness, float damping)
     {
