@@ -31,6 +31,8 @@ internal sealed class DrawnPoints
     /// vertex's intensity towards its lagging position brought back by <paramref name="local"/>
     /// where the step moved it, the rest shape where it slept.
     /// </summary>
+    // Not inlined into the effect's step, like the spring step, for the same reason.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public void Draw(ReadOnlySpan<RubberBlock> state, VectorColumns rest, Span<float> mesh, in BlockTransform local, in BlockTransform world)
     {
         var restBlocks = rest.Blocks;

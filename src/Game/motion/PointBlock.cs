@@ -26,10 +26,6 @@ internal struct PointBlock
     }
 
     /// <summary>The new values in the awake lanes, the old ones elsewhere.</summary>
-    public void Keep<TLanes>(Vector<int> awake, Vector<float> x, Vector<float> y, Vector<float> z) where TLanes : struct, IAwakeLanes
-    {
-        X = TLanes.Keep(awake, x, X);
-        Y = TLanes.Keep(awake, y, Y);
-        Z = TLanes.Keep(awake, z, Z);
-    }
+    public static PointBlock Keep<TLanes>(Vector<int> awake, Vector<float> x, Vector<float> y, Vector<float> z, PointBlock old) where TLanes : struct, IAwakeLanes =>
+        new(TLanes.Keep(awake, x, old.X), TLanes.Keep(awake, y, old.Y), TLanes.Keep(awake, z, old.Z));
 }

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Wobblox;
 
 /// <summary>
-/// The spring state of one block of jelly vertices, one vertex per lane: only what a step reads or
-/// writes, so a step moves no other bytes through the cache. The acceleration is not kept: it is
+/// The spring state of one block of jelly vertices, one vertex per lane: only what every step reads
+/// or writes, so a step moves no other bytes through the cache. The acceleration is not kept: it is
 /// the force over the mass, as the step divides them.
 /// </summary>
 internal struct RubberBlock
@@ -12,16 +12,7 @@ internal struct RubberBlock
     public PointBlock Pos;
     public PointBlock Vel;
     public PointBlock Force;
-    public Vector<float> Mass;
-    public Vector<float> Stiffness;
-    public Vector<float> Damping;
     public Vector<float> Intensity;
-
-    /// <summary>
-    /// The settings count of the step that last wrote the same mass, stiffness and damping to every
-    /// lane; 0 when the lanes may differ.
-    /// </summary>
-    public int SettingsWritten;
 
     /// <summary>All bits set in the lane of a sleeping vertex.</summary>
     public Vector<int> Asleep;

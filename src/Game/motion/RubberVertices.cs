@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Wobblox;
 
@@ -16,6 +17,7 @@ internal sealed class RubberVertices
     internal static readonly float StopLimitSquared = SmallestSquareReaching(VertexRubber.STOP_LIMIT);
 
     private readonly RubberBlock[] blocks;
+    private readonly RubberSettings[] settings;
     // Where each vertex rested at set-up; no step reads it, so it lives apart from the blocks.
     private readonly Vector3[] targets;
     // Counts the changes of the (mass, stiffness, damping) a step is given, by bits, so a block
@@ -29,13 +31,14 @@ internal sealed class RubberVertices
         Count = targets.Length;
         this.targets = targets.ToArray();
         blocks = new RubberBlock[(Count + Vector<float>.Count - 1) / Vector<float>.Count];
+        settings = new RubberSettings[blocks.Length];
         for (int b = 0; b < blocks.Length; b++)
         {
-            ref var block = ref blocks[b];
-            block.Mass = new Vector<float>(mass);
-            block.Stiffness = new Vector<float>(stiffness);
-            block.Damping = new Vector<float>(damping);
-            block.Intensity = Vector<float>.One;
+            blocks[b].Intensity = Vector<float>.One;
+            ref var set = ref settings[b];
+            set.Mass = new Vector<float>(mass);
+            set.Stiffness = new Vector<float>(stiffness);
+            set.Damping = new Vector<float>(damping);
         }
         for (int i = 0; i < Count; i++)
         {
@@ -61,6 +64,8 @@ internal sealed class RubberVertices
 
     internal ref readonly RubberBlock BlockOf(int index) => ref blocks[index / Vector<float>.Count];
 
+    internal ref readonly RubberSettings SettingsOf(int index) => ref settings[index / Vector<float>.Count];
+
     internal Vector3 TargetOf(int index) => targets[index];
 
     public void WakeAll()
@@ -77,6 +82,9 @@ internal sealed class RubberVertices
     /// world y (<see cref="DrawnPoints.Draw"/>). Returns how many lanes were asleep before the step
     /// (padding included).
     /// </summary>
+    // Not inlined into the effect's step: compiled on its own, the loop keeps its registers and
+    // the caller stays small (measured faster both ways).
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public int Step(TurnedRest rest, in BlockTransform world,
         float top, float height, float effectIntensity, float mass, float stiffness, float damping)
     {
@@ -84,11 +92,11 @@ internal sealed class RubberVertices
         var turned = rest.Columns.Blocks;
         var asleepCount = Vector<int>.Zero;
         Stepped = true;
-        var settings = (BitConverter.SingleToInt32Bits(mass), BitConverter.SingleToInt32Bits(stiffness), BitConverter.SingleToInt32Bits(damping));
-        if (settingsCount == 0 || settings != lastSettings)
+        var given = (BitConverter.SingleToInt32Bits(mass), BitConverter.SingleToInt32Bits(stiffness), BitConverter.SingleToInt32Bits(damping));
+        if (settingsCount == 0 || given != lastSettings)
         {
             settingsCount++;
-            lastSettings = settings;
+            lastSettings = given;
         }
 
         for (int b = 0; b < blocks.Length; b++)
@@ -98,10 +106,10 @@ internal sealed class RubberVertices
             if (asleep == Vector<int>.Zero)
             {
                 spring.Advance<AllLanesAwake>(ref s, turned[b], asleep, world);
-                if (s.SettingsWritten != settingsCount)
+                if (settings[b].Written != settingsCount)
                 {
-                    spring.KeepSettings(ref s, ~asleep);
-                    s.SettingsWritten = settingsCount;
+                    spring.KeepSettings(ref settings[b], ~asleep);
+                    settings[b].Written = settingsCount;
                 }
             }
             else if (asleep == Vector<int>.AllBitsSet)
@@ -113,8 +121,8 @@ internal sealed class RubberVertices
             {
                 asleepCount -= asleep;
                 spring.Advance<SomeLanesAwake>(ref s, turned[b], asleep, world);
-                spring.KeepSettings(ref s, ~asleep);
-                s.SettingsWritten = 0;
+                spring.KeepSettings(ref settings[b], ~asleep);
+                settings[b].Written = 0;
             }
         }
         return Vector.Sum(asleepCount);

@@ -82,16 +82,16 @@ internal readonly struct SpringStep
             pz = Vector.ConditionalSelect(stop, tz, s.Pos.Z + vz);
         }
 
-        s.Pos.Keep<TLanes>(awake, px, py, pz);
-        s.Vel.Keep<TLanes>(awake, vx, vy, vz);
-        s.Force.Keep<TLanes>(awake, fx, fy, fz);
+        s.Pos = PointBlock.Keep<TLanes>(awake, px, py, pz, s.Pos);
+        s.Vel = PointBlock.Keep<TLanes>(awake, vx, vy, vz, s.Vel);
+        s.Force = PointBlock.Keep<TLanes>(awake, fx, fy, fz, s.Force);
         s.Intensity = TLanes.Keep(awake, k, s.Intensity);
         s.Asleep = asleep | (awake & stop);
         s.Moved = awake;
     }
 
     /// <summary>Writes the step's mass, stiffness and damping to the awake lanes of <paramref name="s"/>.</summary>
-    public void KeepSettings(ref RubberBlock s, Vector<int> awake)
+    public void KeepSettings(ref RubberSettings s, Vector<int> awake)
     {
         s.Mass = Vector.ConditionalSelect(awake, mass, s.Mass);
         s.Stiffness = Vector.ConditionalSelect(awake, stiffness, s.Stiffness);

@@ -21,9 +21,9 @@ internal readonly struct VertexRubber
     }
 
     public int indexId { get; }
-    public float mass => Block.Mass[Lane];
-    public float stiffness => Block.Stiffness[Lane];
-    public float damping => Block.Damping[Lane];
+    public float mass => Settings.Mass[Lane];
+    public float stiffness => Settings.Stiffness[Lane];
+    public float damping => Settings.Damping[Lane];
     public float intensity => Block.Intensity[Lane];
     public Vector3 pos => Block.Pos[Lane];
     public Vector3 target => all.TargetOf(indexId);
@@ -34,5 +34,6 @@ internal readonly struct VertexRubber
     public bool sleeping => Block.Asleep[Lane] != 0;
 
     private ref readonly RubberBlock Block => ref all.BlockOf(indexId);
+    private ref readonly RubberSettings Settings => ref all.SettingsOf(indexId);
     private int Lane => indexId % Vector<float>.Count;
 }
