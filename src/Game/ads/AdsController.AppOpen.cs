@@ -7,13 +7,15 @@ public sealed partial class AdsController
 {
     public bool IsAppOpenAdAvailable => appOpenAd != null && appOpenAd.CanShowAd() && Clock.LocalNow < appOpenExpireTime;
 
+    private FullScreenHandlers? appOpenHandlers;
+
     public void RequestAndLoadAppOpenAd()
     {
         PrintStatus(FullScreenAdTexts.AppOpen.Requesting);
         string unitId = _TestADs ? _testAppOpenAd_ID : appOpenAd_ID;
         DestroyAppOpenAd();
         Ads.LoadAppOpen(unitId, ScreenOrientation.Portrait, CreateAdRequest(),
-            (ad, error) => AdEventHandlers.Loaded(this, ad, error, FullScreenAdTexts.AppOpen, a =>
+            (ad, error) => AdEventHandlers.Loaded(this, ad, error, appOpenHandlers ??= new(this, FullScreenAdTexts.AppOpen), a =>
             {
                 appOpenAd = a;
                 appOpenExpireTime = Clock.LocalNow + APPOPEN_TIMEOUT;

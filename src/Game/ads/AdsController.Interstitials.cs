@@ -11,7 +11,7 @@ public sealed partial class AdsController
 
     private static readonly string[] InterstitialsNotReady = UnitLines("Request_Interstitials");
 
-    /// <summary>The load completion of each unit, made once: it holds nothing of a single load.</summary>
+    /// <summary>The load completion of each unit, made once with the unit's ad handlers: it holds nothing of a single load.</summary>
     private readonly Action<IInterstitialAd?, LoadAdError?>?[] interstitialLoaded = new Action<IInterstitialAd?, LoadAdError?>?[3];
 
     private void RequestInterstitial(int n)
@@ -26,10 +26,9 @@ public sealed partial class AdsController
 
     private Action<IInterstitialAd?, LoadAdError?> InterstitialLoaded(int n)
     {
-        var texts = FullScreenAdTexts.Interstitial(n);
+        var handlers = new FullScreenHandlers(this, FullScreenAdTexts.Interstitial(n), Request_Interstitials);
         Action<IInterstitialAd> store = a => Interstitial(n) = a;
-        Action afterClosed = Request_Interstitials;
-        return (ad, error) => AdEventHandlers.Loaded(this, ad, error, texts, store, afterClosed);
+        return (ad, error) => AdEventHandlers.Loaded(this, ad, error, handlers, store);
     }
 
     public void Request_Interstitials() =>

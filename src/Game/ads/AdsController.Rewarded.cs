@@ -15,12 +15,15 @@ public sealed partial class AdsController
         PrintStatus(FullScreenAdTexts.Rewarded.Requesting);
         string unitId = _TestADs ? _testRewarded_VideoAd_ID : Pick(n, ref _rewarded_VideoAd_ID_1, ref _rewarded_VideoAd_ID_2, ref _rewarded_VideoAd_ID_3);
         Ads.LoadRewarded(unitId, CreateAdRequest(),
-            (ad, error) => AdEventHandlers.Loaded(this, ad, error, FullScreenAdTexts.Rewarded, a => Rewarded(n) = a));
+            (ad, error) => AdEventHandlers.Loaded(this, ad, error, rewardedHandlers ??= new(this, FullScreenAdTexts.Rewarded), a => Rewarded(n) = a));
     }
 
     public void Request_RewardedAds() => RequestUnitsNotReady(static (c, n) => c.Rewarded(n), RewardedNotReady, static (c, n) => c.RequestRewarded(n));
 
     private static readonly string[] RewardedNotReady = UnitLines("Request_rewardedAd_");
+
+    private FullScreenHandlers? rewardedHandlers;
+    private FullScreenHandlers? rewardedInterstitialHandlers;
 
     public void ShowRewardedAd()
     {
@@ -51,7 +54,8 @@ public sealed partial class AdsController
         PrintStatus(FullScreenAdTexts.RewardedInterstitial.Requesting);
         string unitId = _TestADs ? _testRewarded_interstitialAd_ID : _rewarded_interstitialAd_ID;
         Ads.LoadRewardedInterstitial(unitId, CreateAdRequest(),
-            (ad, error) => AdEventHandlers.Loaded(this, ad, error, FullScreenAdTexts.RewardedInterstitial, a => rewardedInterstitialAd = a));
+            (ad, error) => AdEventHandlers.Loaded(this, ad, error, rewardedInterstitialHandlers ??= new(this, FullScreenAdTexts.RewardedInterstitial),
+                a => rewardedInterstitialAd = a));
     }
 
     public void ShowRewardedInterstitialAd()

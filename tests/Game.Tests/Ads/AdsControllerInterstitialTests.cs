@@ -185,6 +185,30 @@ public sealed class AdsControllerInterstitialTests : IDisposable
     }
 
     [Fact]
+    public void Each_new_ad_of_a_unit_writes_its_lines_once_and_asks_again_after_its_close()
+    {
+        var (controller, loaded) = ControllerWithInterstitials();
+        int closed = 0;
+        controller.OnAdClosedEvent.AddListener(() => closed++);
+        controller.ShowInterstitialAd();
+        ads.Mark();
+
+        loaded[0].RaiseClosed();
+        var second = Sdk.Loads[^1].Fill();
+        controller.ShowInterstitialAd();
+        second.RaiseOpened();
+        second.RaiseClosed();
+
+        Assert.Equal(new[]
+        {
+            "Interstitial ad 1 closed.", "Request_Interstitials1", "Requesting Interstitial ad 1.", "Interstitial ad 1 loaded.",
+            "Interstitial ad 1 opening.", "Interstitial ad 1 closed.", "Request_Interstitials1", "Requesting Interstitial ad 1.",
+        }, ads.NewTexts());
+        Assert.Equal(2, closed);
+        Assert.Equal(1, second.Displays);
+    }
+
+    [Fact]
     public void Failure_and_paid_lines_follow_their_details_however_often_they_come_back_or_change()
     {
         var (_, loaded) = ControllerWithInterstitials();
