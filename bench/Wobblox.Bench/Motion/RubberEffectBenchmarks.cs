@@ -6,7 +6,8 @@ namespace Wobblox.Bench.Motion;
 
 /// <summary>
 /// One physics step of a jelly cube (8 segments a side is the cube of the levels). <see cref="AwakeStep"/> moves the cube before each frame so
-/// every vertex is simulated; <see cref="SleepingStep"/> is the same frame with the cube at rest
+/// every vertex is simulated (<see cref="TurningStep"/> turns it instead, so the rest shape is
+/// turned anew and the box measured again every step); <see cref="SleepingStep"/> is the same frame with the cube at rest
 /// (the frame loop and the motion test only); <see cref="VertexArrayFloor"/> only reads and writes
 /// the same vertex arrays. Per awake vertex: (AwakeStep − SleepingStep) / vertices.
 /// </summary>
@@ -16,7 +17,9 @@ public class RubberEffectBenchmarks
 {
     private World awakeWorld = null!;
     private World sleepingWorld = null!;
+    private World turningWorld = null!;
     private SceneObject awakeCube = null!;
+    private SceneObject turningCube = null!;
     private Mesh floorMesh = null!;
     private Vector3[] floorRest = null!;
     private Vector3[] floorSimulated = null!;
@@ -32,6 +35,7 @@ public class RubberEffectBenchmarks
         var mesh = Primitives.Cube("JellyCube", Segments);
         (awakeWorld, awakeCube) = JellyWorld(mesh);
         (sleepingWorld, _) = JellyWorld(mesh);
+        (turningWorld, turningCube) = JellyWorld(mesh);
         for (int i = 0; i < 10; i++) sleepingWorld.RunFrame(0.02f);
         if (!sleepingWorld.FindFirst<RubberEffect>()!.sleeping) throw new InvalidOperationException("The resting cube should sleep.");
 
@@ -59,6 +63,14 @@ public class RubberEffectBenchmarks
         flip = !flip;
         awakeCube.Transform.Position = new Vector3(flip ? 0.01f : 0f, 0f, 0f);
         awakeWorld.RunFrame(0.02f);
+    }
+
+    [Benchmark]
+    public void TurningStep()
+    {
+        flip = !flip;
+        turningCube.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, flip ? 0.05f : 0f);
+        turningWorld.RunFrame(0.02f);
     }
 
     [Benchmark(Baseline = true)]
