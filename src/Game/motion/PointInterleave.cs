@@ -72,11 +72,18 @@ internal static class PointInterleave
 
     private static void WriteLanes(Vector<float> x, Vector<float> y, Vector<float> z, Span<float> to)
     {
-        for (int i = 0; i < Vector<float>.Count && 3 * i + 2 < to.Length; i++)
+        // Whole vectors out first: reading lanes one by one at a variable index is slow for wide vectors.
+        Span<float> xs = stackalloc float[Vector<float>.Count];
+        Span<float> ys = stackalloc float[Vector<float>.Count];
+        Span<float> zs = stackalloc float[Vector<float>.Count];
+        x.CopyTo(xs);
+        y.CopyTo(ys);
+        z.CopyTo(zs);
+        for (int i = 0; i < xs.Length && 3 * i + 2 < to.Length; i++)
         {
-            to[3 * i] = x[i];
-            to[3 * i + 1] = y[i];
-            to[3 * i + 2] = z[i];
+            to[3 * i] = xs[i];
+            to[3 * i + 1] = ys[i];
+            to[3 * i + 2] = zs[i];
         }
     }
 

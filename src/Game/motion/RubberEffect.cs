@@ -30,6 +30,7 @@ public sealed class RubberEffect : Component
     // The rest shape as columns, refreshed when the original mesh changes.
     private VectorColumns rest = null!;
     private int restVersion;
+    // The rest shape under the transform's turn, refreshed when either changes.
     private TurnedRest turnedRest = null!;
 
     // The vertex positions built in the current step; the next step's box comes from them while

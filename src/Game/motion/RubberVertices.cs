@@ -4,9 +4,9 @@ using System.Runtime.CompilerServices;
 namespace Wobblox;
 
 /// <summary>
-/// The spring state of every vertex of a jelly mesh, in blocks of vector lanes, and the step that
-/// advances a whole block of vertices at once. Sleeping vertices are masked out lane by lane; the
-/// padding lanes after the last vertex sleep for ever.
+/// The spring state of every vertex of a jelly mesh, in blocks of vector lanes, and the spring step
+/// over them a whole block at a time (<see cref="DrawnPoints"/> then draws the result). Sleeping
+/// vertices are masked out lane by lane; the padding lanes after the last vertex sleep for ever.
 /// </summary>
 internal sealed class RubberVertices
 {

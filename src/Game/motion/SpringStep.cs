@@ -5,7 +5,8 @@ namespace Wobblox;
 
 /// <summary>
 /// The numbers of one spring step, the same for every vertex, and that step for one block of
-/// vertices: the spring towards the rigid rest position, the stop test and the blend of the lag.
+/// vertices: the spring towards the rigid rest position, the stop test and the intensity of the
+/// blend that is drawn from it.
 /// </summary>
 internal readonly struct SpringStep
 {
