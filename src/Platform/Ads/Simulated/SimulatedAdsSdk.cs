@@ -22,6 +22,8 @@ public sealed class SimulatedAdsSdk : IAdsSdk
     private readonly AdDelivery delivery;
     private readonly AdOverlays overlays;
     private readonly List<SimulatedBannerView> banners = new();
+    private readonly WorkPool<PendingFullScreenLoad> fullScreenLoads;
+    private readonly WorkPool<PendingBannerLoad> bannerLoads;
 
     public SimulatedAdsSdk(World world, AdsSimulationSettings? settings = null,
         SimulatedLatency latency = SimulatedLatency.HostTime, Func<NetworkReachability>? reachability = null)
@@ -29,6 +31,8 @@ public sealed class SimulatedAdsSdk : IAdsSdk
         decisions = new AdLoadDecisions(world.Clock, settings ?? new AdsSimulationSettings(), reachability ?? (() => NetworkReachability.LocalArea));
         delivery = new AdDelivery(world.MainThread, latency);
         overlays = new AdOverlays(world);
+        fullScreenLoads = new WorkPool<PendingFullScreenLoad>(CompleteFullScreen);
+        bannerLoads = new WorkPool<PendingBannerLoad>(CompleteBanner);
         world.Input.CapturesTouchAt = new BannerTouch(world, banners).Captures;
     }
 
@@ -121,20 +125,23 @@ public sealed class SimulatedAdsSdk : IAdsSdk
         var profile = Settings.ProfileFor(unitId);
         var outcome = decisions.Decide(unit, profile);
         TAd? ad = outcome.Filled ? make(this, unit, profile) : null;
-        delivery.After(profile.Latency, () =>
+        delivery.After(profile.Latency, fullScreenLoads.Take(new PendingFullScreenLoad(ad, unit, outcome, completed,
+            static (done, answered, error) => ((Action<TResult?, LoadAdError?>)done)((TResult?)(object?)answered, error))));
+    }
+
+    private void CompleteFullScreen(PendingFullScreenLoad load)
+    {
+        if (load.Ad != null)
         {
-            if (ad != null)
-            {
-                ad.MarkLoaded();
-                decisions.SetState(unit, AdUnitState.Ready);
-                completed(ad, null);
-            }
-            else
-            {
-                decisions.Failed(unit, outcome);
-                completed(null, outcome.ErrorMessage is null ? null : decisions.Failures.Error(outcome.ErrorMessage));
-            }
-        });
+            load.Ad.MarkLoaded();
+            decisions.SetState(load.Unit, AdUnitState.Ready);
+            load.Answer(load.Completed, load.Ad, null);
+        }
+        else
+        {
+            decisions.Failed(load.Unit, load.Outcome);
+            load.Answer(load.Completed, null, load.Outcome.ErrorMessage is null ? null : decisions.Failures.Error(load.Outcome.ErrorMessage));
+        }
     }
 
     /// <summary>Decides load number <paramref name="load"/> of <paramref name="view"/> and hands the view its answer after the unit's latency.</summary>
@@ -142,12 +149,15 @@ public sealed class SimulatedAdsSdk : IAdsSdk
     {
         var profile = Settings.ProfileFor(view.UnitId);
         var outcome = decisions.Decide(view.Unit, profile);
-        delivery.After(profile.Latency, () =>
-        {
-            if (outcome.Filled) decisions.SetState(view.Unit, AdUnitState.Ready);
-            else decisions.Failed(view.Unit, outcome);
-            view.CompleteLoad(load, outcome.Filled ? null : decisions.Failures.Error(outcome.ErrorMessage ?? profile.NoFillMessage));
-        });
+        delivery.After(profile.Latency, bannerLoads.Take(new PendingBannerLoad(view, load, outcome, profile)));
+    }
+
+    private void CompleteBanner(PendingBannerLoad load)
+    {
+        var (view, number, outcome, profile) = load;
+        if (outcome.Filled) decisions.SetState(view.Unit, AdUnitState.Ready);
+        else decisions.Failed(view.Unit, outcome);
+        view.CompleteLoad(number, outcome.Filled ? null : decisions.Failures.Error(outcome.ErrorMessage ?? profile.NoFillMessage));
     }
 
     internal void Forget(SimulatedBannerView view) => banners.Remove(view);
