@@ -24,6 +24,14 @@ public sealed class SimulatedAdsSdk : IAdsSdk
     private readonly List<SimulatedBannerView> banners = new();
     private readonly WorkPool<PendingFullScreenLoad> fullScreenLoads;
     private readonly WorkPool<PendingBannerLoad> bannerLoads;
+    private readonly WorkPool<(SimulatedFullScreenAd Ad, AdValue Value)> opens = new(static open =>
+    {
+        open.Ad.RaiseOpened();
+        open.Ad.RaiseImpression();
+        open.Ad.RaisePaid(open.Value);
+    });
+    private readonly WorkPool<(SimulatedBannerView Banner, AdValue Value)> bannerImpressions =
+        new(static impression => impression.Banner.RaiseImpression(impression.Value));
 
     public SimulatedAdsSdk(World world, AdsSimulationSettings? settings = null,
         SimulatedLatency latency = SimulatedLatency.HostTime, Func<NetworkReachability>? reachability = null)
@@ -164,7 +172,12 @@ public sealed class SimulatedAdsSdk : IAdsSdk
 
     internal void SetUnitState(AdUnitRecord unit, AdUnitState state) => decisions.SetState(unit, state);
 
-    internal AdValue RecordImpression(AdUnitRecord unit, AdUnitProfile profile) => decisions.RecordImpression(unit, profile);
+    /// <summary>Counts one impression of the displayed <paramref name="banner"/> now and hands on its impression and paid events.</summary>
+    internal void RecordImpression(SimulatedBannerView banner)
+    {
+        var value = decisions.RecordImpression(banner.Unit, Settings.ProfileFor(banner.UnitId));
+        delivery.Raise(bannerImpressions.Take((banner, value)));
+    }
 
     internal void Open(SimulatedFullScreenAd ad, Action<Reward>? onReward)
     {
@@ -172,12 +185,7 @@ public sealed class SimulatedAdsSdk : IAdsSdk
         var value = decisions.RecordImpression(ad.Unit, ad.Profile);
         var overlay = new FullScreenAdOverlay(this, ad, onReward, ad.Kind is AdKind.Rewarded or AdKind.RewardedInterstitial);
         overlays.Open(overlay);
-        delivery.Raise(() =>
-        {
-            ad.RaiseOpened();
-            ad.RaiseImpression();
-            ad.RaisePaid(value);
-        });
+        delivery.Raise(opens.Take((ad, value)));
         overlay.Advance(0f);
     }
 

@@ -429,6 +429,27 @@ public sealed class SimulatedAdsSdkTests : IDisposable
     }
 
     [Fact]
+    public void Banners_displayed_in_the_same_frame_each_raise_their_own_impression_and_value()
+    {
+        sdk.DeliverOnMainThread = true;
+        sdk.Settings.SetUnit("ten", sdk.Settings.Default with { Value = 10 });
+        sdk.Settings.SetUnit("twenty", sdk.Settings.Default with { Value = 20 });
+        var events = new List<string>();
+        foreach (string unit in new[] { "ten", "twenty", "ten" })
+        {
+            var view = sdk.CreateBannerView(unit, AdSize.Banner, AdPosition.Top);
+            view.ImpressionRecorded += () => events.Add(unit + " impression");
+            view.Paid += v => events.Add($"{unit} paid {v.Value}");
+            view.LoadAd(new AdRequest());
+        }
+
+        RunFor(1.0);
+        Frames(1);
+
+        Assert.Equal(["ten impression", "ten paid 10", "twenty impression", "twenty paid 20", "ten impression", "ten paid 10"], events);
+    }
+
+    [Fact]
     public void A_destroyed_banner_drops_its_pending_load()
     {
         var view = sdk.CreateBannerView("banner", AdSize.Banner, AdPosition.Top);
