@@ -15,7 +15,7 @@ public sealed partial class AdsController
         string unitId = _TestADs ? _testAppOpenAd_ID : appOpenAd_ID;
         DestroyAppOpenAd();
         Ads.LoadAppOpen(unitId, ScreenOrientation.Portrait, CreateAdRequest(),
-            (ad, error) => AdEventHandlers.Loaded(this, ad, error, appOpenHandlers ??= new(this, FullScreenAdTexts.AppOpen), a =>
+            (ad, error) => (appOpenHandlers ??= new(this, FullScreenAdTexts.AppOpen)).Loaded(ad, error, a =>
             {
                 appOpenAd = a;
                 appOpenExpireTime = Clock.LocalNow + APPOPEN_TIMEOUT;

@@ -28,7 +28,7 @@ public sealed partial class AdsController
     {
         var handlers = new FullScreenHandlers(this, FullScreenAdTexts.Interstitial(n), Request_Interstitials);
         Action<IInterstitialAd> store = a => Interstitial(n) = a;
-        return (ad, error) => AdEventHandlers.Loaded(this, ad, error, handlers, store);
+        return (ad, error) => handlers.Loaded(ad, error, store);
     }
 
     public void Request_Interstitials() =>

@@ -15,7 +15,7 @@ public sealed partial class AdsController
         PrintStatus(FullScreenAdTexts.Rewarded.Requesting);
         string unitId = _TestADs ? _testRewarded_VideoAd_ID : Pick(n, ref _rewarded_VideoAd_ID_1, ref _rewarded_VideoAd_ID_2, ref _rewarded_VideoAd_ID_3);
         Ads.LoadRewarded(unitId, CreateAdRequest(),
-            (ad, error) => AdEventHandlers.Loaded(this, ad, error, rewardedHandlers ??= new(this, FullScreenAdTexts.Rewarded), a => Rewarded(n) = a));
+            (ad, error) => (rewardedHandlers ??= new(this, FullScreenAdTexts.Rewarded)).Loaded(ad, error, a => Rewarded(n) = a));
     }
 
     public void Request_RewardedAds() => RequestUnitsNotReady(static (c, n) => c.Rewarded(n), RewardedNotReady, static (c, n) => c.RequestRewarded(n));
@@ -54,8 +54,7 @@ public sealed partial class AdsController
         PrintStatus(FullScreenAdTexts.RewardedInterstitial.Requesting);
         string unitId = _TestADs ? _testRewarded_interstitialAd_ID : _rewarded_interstitialAd_ID;
         Ads.LoadRewardedInterstitial(unitId, CreateAdRequest(),
-            (ad, error) => AdEventHandlers.Loaded(this, ad, error, rewardedInterstitialHandlers ??= new(this, FullScreenAdTexts.RewardedInterstitial),
-                a => rewardedInterstitialAd = a));
+            (ad, error) => (rewardedInterstitialHandlers ??= new(this, FullScreenAdTexts.RewardedInterstitial)).Loaded(ad, error, a => rewardedInterstitialAd = a));
     }
 
     public void ShowRewardedInterstitialAd()

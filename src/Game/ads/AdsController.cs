@@ -68,7 +68,7 @@ public sealed partial class AdsController : Component
         if (Alive(this)) PrintStatus("Initialization complete.");
     }
 
-    public AdRequest CreateAdRequest() => new();
+    public AdRequest CreateAdRequest() => AdRequest.Plain;
 
     public void PrintStatus(string message) => Log.Info(message);
 

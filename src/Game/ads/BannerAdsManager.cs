@@ -34,7 +34,7 @@ public sealed class BannerAdsManager : Component
 
     protected override void OnDestroyed() => DestroyBannerAd();
 
-    public AdRequest CreateAdRequest() => new();
+    public AdRequest CreateAdRequest() => AdRequest.Plain;
 
     public void PrintStatus(string message) => Log.Info(message);
 

@@ -29,12 +29,12 @@ internal sealed class BannerHandlers
             afterLoaded?.Invoke();
             lists.Loaded.Invoke();
         };
-        loadFailed = e => AdEventHandlers.StatusAndRaise(owner, status, loadFailedLines.For(e.Message), lists.FailedToLoad);
-        impression = () => AdEventHandlers.Status(owner, status, "Banner ad recorded an impression.");
-        clicked = () => AdEventHandlers.Status(owner, status, "Banner ad recorded a click.");
-        opened = () => AdEventHandlers.StatusAndRaise(owner, status, "Banner ad opening.", lists.Opening);
-        closed = () => AdEventHandlers.StatusAndRaise(owner, status, "Banner ad closed.", lists.Closed);
-        paid = v => AdEventHandlers.Status(owner, status, paidLines.For(v));
+        loadFailed = e => StatusAndRaise(owner, status, loadFailedLines.For(e.Message), lists.FailedToLoad);
+        impression = () => Status(owner, status, "Banner ad recorded an impression.");
+        clicked = () => Status(owner, status, "Banner ad recorded a click.");
+        opened = () => StatusAndRaise(owner, status, "Banner ad opening.", lists.Opening);
+        closed = () => StatusAndRaise(owner, status, "Banner ad closed.", lists.Closed);
+        paid = v => Status(owner, status, paidLines.For(v));
     }
 
     /// <summary>The lists the handlers raise.</summary>
@@ -49,5 +49,17 @@ internal sealed class BannerHandlers
         view.Opened += opened;
         view.Closed += closed;
         view.Paid += paid;
+    }
+
+    private static void Status(Component owner, Action<string> status, string text)
+    {
+        if (Component.Alive(owner)) status(text);
+    }
+
+    private static void StatusAndRaise(Component owner, Action<string> status, string text, EventList raised)
+    {
+        if (!Component.Alive(owner)) return;
+        status(text);
+        raised.Invoke();
     }
 }

@@ -28,11 +28,13 @@ internal sealed class AdDelivery
     /// <summary>Runs <paramref name="completion"/> after <paramref name="seconds"/>, by the frame loop's time or on a worker.</summary>
     public void After(double seconds, Action completion)
     {
-        if (latency == SimulatedLatency.HostTime)
-        {
-            mainThread.PostAfter(seconds, completion);
-            return;
-        }
+        if (latency == SimulatedLatency.HostTime) mainThread.PostAfter(seconds, completion);
+        else OnWorkerAfter(seconds, completion);
+    }
+
+    /// <summary>The worker's part, apart, so that its closure is made only for a worker.</summary>
+    private void OnWorkerAfter(double seconds, Action completion)
+    {
         var delay = TimeSpan.FromSeconds(Math.Max(0.0, seconds));
         workers.Run(() =>
         {

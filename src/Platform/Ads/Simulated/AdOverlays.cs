@@ -12,10 +12,15 @@ namespace Wobblox.Platform;
 internal sealed class AdOverlays
 {
     private readonly World world;
+    private readonly Func<bool> frame;
     private OverlayPointer pointer;
     private bool ticking;
 
-    public AdOverlays(World world) => this.world = world;
+    public AdOverlays(World world)
+    {
+        this.world = world;
+        frame = Frame;
+    }
 
     public FullScreenAdOverlay? Overlay { get; private set; }
     public AdInspectorOverlay? Inspector { get; private set; }
@@ -73,7 +78,7 @@ internal sealed class AdOverlays
         pointer = new OverlayPointer(world.Input.RawPointerDown);
         if (ticking) return;
         ticking = true;
-        world.MainThread.EveryFrame(Frame);
+        world.MainThread.EveryFrame(frame);
     }
 
     private void Closed()

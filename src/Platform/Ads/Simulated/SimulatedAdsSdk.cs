@@ -22,6 +22,16 @@ public sealed class SimulatedAdsSdk : IAdsSdk
     private readonly AdDelivery delivery;
     private readonly AdOverlays overlays;
     private readonly List<SimulatedBannerView> banners = new();
+    private readonly WorkPool<PendingFullScreenLoad> fullScreenLoads;
+    private readonly WorkPool<PendingBannerLoad> bannerLoads;
+    private readonly WorkPool<(SimulatedFullScreenAd Ad, AdValue Value)> opens = new(static open =>
+    {
+        open.Ad.RaiseOpened();
+        open.Ad.RaiseImpression();
+        open.Ad.RaisePaid(open.Value);
+    });
+    private readonly WorkPool<(SimulatedBannerView Banner, AdValue Value)> bannerImpressions =
+        new(static impression => impression.Banner.RaiseImpression(impression.Value));
 
     public SimulatedAdsSdk(World world, AdsSimulationSettings? settings = null,
         SimulatedLatency latency = SimulatedLatency.HostTime, Func<NetworkReachability>? reachability = null)
@@ -29,6 +39,8 @@ public sealed class SimulatedAdsSdk : IAdsSdk
         decisions = new AdLoadDecisions(world.Clock, settings ?? new AdsSimulationSettings(), reachability ?? (() => NetworkReachability.LocalArea));
         delivery = new AdDelivery(world.MainThread, latency);
         overlays = new AdOverlays(world);
+        fullScreenLoads = new WorkPool<PendingFullScreenLoad>(CompleteFullScreen);
+        bannerLoads = new WorkPool<PendingBannerLoad>(CompleteBanner);
         world.Input.CapturesTouchAt = new BannerTouch(world, banners).Captures;
     }
 
@@ -121,20 +133,23 @@ public sealed class SimulatedAdsSdk : IAdsSdk
         var profile = Settings.ProfileFor(unitId);
         var outcome = decisions.Decide(unit, profile);
         TAd? ad = outcome.Filled ? make(this, unit, profile) : null;
-        delivery.After(profile.Latency, () =>
+        delivery.After(profile.Latency, fullScreenLoads.Take(new PendingFullScreenLoad(ad, unit, outcome, completed,
+            static (done, answered, error) => ((Action<TResult?, LoadAdError?>)done)((TResult?)(object?)answered, error))));
+    }
+
+    private void CompleteFullScreen(PendingFullScreenLoad load)
+    {
+        if (load.Ad != null)
         {
-            if (ad != null)
-            {
-                ad.MarkLoaded();
-                decisions.SetState(unit, AdUnitState.Ready);
-                completed(ad, null);
-            }
-            else
-            {
-                decisions.Failed(unit, outcome);
-                completed(null, outcome.ErrorMessage is null ? null : decisions.Failures.Error(outcome.ErrorMessage));
-            }
-        });
+            load.Ad.MarkLoaded();
+            decisions.SetState(load.Unit, AdUnitState.Ready);
+            load.Answer(load.Completed, load.Ad, null);
+        }
+        else
+        {
+            decisions.Failed(load.Unit, load.Outcome);
+            load.Answer(load.Completed, null, load.Outcome.ErrorMessage is null ? null : decisions.Failures.Error(load.Outcome.ErrorMessage));
+        }
     }
 
     /// <summary>Decides load number <paramref name="load"/> of <paramref name="view"/> and hands the view its answer after the unit's latency.</summary>
@@ -142,19 +157,27 @@ public sealed class SimulatedAdsSdk : IAdsSdk
     {
         var profile = Settings.ProfileFor(view.UnitId);
         var outcome = decisions.Decide(view.Unit, profile);
-        delivery.After(profile.Latency, () =>
-        {
-            if (outcome.Filled) decisions.SetState(view.Unit, AdUnitState.Ready);
-            else decisions.Failed(view.Unit, outcome);
-            view.CompleteLoad(load, outcome.Filled ? null : decisions.Failures.Error(outcome.ErrorMessage ?? profile.NoFillMessage));
-        });
+        delivery.After(profile.Latency, bannerLoads.Take(new PendingBannerLoad(view, load, outcome, profile)));
+    }
+
+    private void CompleteBanner(PendingBannerLoad load)
+    {
+        var (view, number, outcome, profile) = load;
+        if (outcome.Filled) decisions.SetState(view.Unit, AdUnitState.Ready);
+        else decisions.Failed(view.Unit, outcome);
+        view.CompleteLoad(number, outcome.Filled ? null : decisions.Failures.Error(outcome.ErrorMessage ?? profile.NoFillMessage));
     }
 
     internal void Forget(SimulatedBannerView view) => banners.Remove(view);
 
     internal void SetUnitState(AdUnitRecord unit, AdUnitState state) => decisions.SetState(unit, state);
 
-    internal AdValue RecordImpression(AdUnitRecord unit, AdUnitProfile profile) => decisions.RecordImpression(unit, profile);
+    /// <summary>Counts one impression of the displayed <paramref name="banner"/> now and hands on its impression and paid events.</summary>
+    internal void RecordImpression(SimulatedBannerView banner)
+    {
+        var value = decisions.RecordImpression(banner.Unit, Settings.ProfileFor(banner.UnitId));
+        delivery.Raise(bannerImpressions.Take((banner, value)));
+    }
 
     internal void Open(SimulatedFullScreenAd ad, Action<Reward>? onReward)
     {
@@ -162,12 +185,7 @@ public sealed class SimulatedAdsSdk : IAdsSdk
         var value = decisions.RecordImpression(ad.Unit, ad.Profile);
         var overlay = new FullScreenAdOverlay(this, ad, onReward, ad.Kind is AdKind.Rewarded or AdKind.RewardedInterstitial);
         overlays.Open(overlay);
-        delivery.Raise(() =>
-        {
-            ad.RaiseOpened();
-            ad.RaiseImpression();
-            ad.RaisePaid(value);
-        });
+        delivery.Raise(opens.Take((ad, value)));
         overlay.Advance(0f);
     }
 

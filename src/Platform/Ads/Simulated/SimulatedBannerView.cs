@@ -92,11 +92,12 @@ public sealed class SimulatedBannerView : IBannerView
     {
         if (!impressionDue || !IsDisplayed) return;
         impressionDue = false;
-        var value = sdk.RecordImpression(Unit, sdk.Settings.ProfileFor(UnitId));
-        sdk.Raise(() =>
-        {
-            ImpressionRecorded?.Invoke();
-            Paid?.Invoke(value);
-        });
+        sdk.RecordImpression(this);
+    }
+
+    internal void RaiseImpression(AdValue value)
+    {
+        ImpressionRecorded?.Invoke();
+        Paid?.Invoke(value);
     }
 }

@@ -397,6 +397,59 @@ public sealed class SimulatedAdsSdkTests : IDisposable
     }
 
     [Fact]
+    public void Loads_in_flight_together_each_get_their_own_answer_and_so_do_the_ones_after_them()
+    {
+        sdk.Script("a", AdLoadOutcome.Fill, AdLoadOutcome.Error("X"));
+        sdk.Script("b", AdLoadOutcome.Error("Y"), AdLoadOutcome.Empty);
+        sdk.Script("r", AdLoadOutcome.Empty, AdLoadOutcome.Fill);
+        sdk.Script("c", AdLoadOutcome.Error("Z"));
+        sdk.Script("banner", AdLoadOutcome.Error("W"), AdLoadOutcome.Fill);
+        var banner = sdk.CreateBannerView("banner", AdSize.Banner, AdPosition.Top);
+        var answers = new List<string>();
+        banner.Loaded += () => answers.Add("banner loaded");
+        banner.LoadFailed += e => answers.Add("banner " + e.Message);
+        Action<IInterstitialAd?, LoadAdError?> Record(string name) => (ad, error) => answers.Add($"{name} {((SimulatedFullScreenAd?)ad)?.UnitId} {error?.Message}");
+
+        for (int round = 0; round < 2; round++)
+        {
+            bool first = round == 0;
+            sdk.LoadInterstitial("a", new AdRequest(), (ad, error) =>
+            {
+                Record("a")(ad, error);
+                // A completion that asks for another load at once.
+                if (first) sdk.LoadInterstitial("c", new AdRequest(), Record("c"));
+            });
+            sdk.LoadInterstitial("b", new AdRequest(), Record("b"));
+            sdk.LoadRewarded("r", new AdRequest(), (ad, error) => answers.Add($"r {((SimulatedFullScreenAd?)ad)?.UnitId} {error?.Message}"));
+            banner.LoadAd(new AdRequest());
+            RunFor(1.0);
+        }
+
+        Assert.Equal(["a a ", "b  Y", "r  ", "banner W", "c  Z", "a  X", "b  ", "r r ", "banner loaded"], answers);
+    }
+
+    [Fact]
+    public void Banners_displayed_in_the_same_frame_each_raise_their_own_impression_and_value()
+    {
+        sdk.DeliverOnMainThread = true;
+        sdk.Settings.SetUnit("ten", sdk.Settings.Default with { Value = 10 });
+        sdk.Settings.SetUnit("twenty", sdk.Settings.Default with { Value = 20 });
+        var events = new List<string>();
+        foreach (string unit in new[] { "ten", "twenty", "ten" })
+        {
+            var view = sdk.CreateBannerView(unit, AdSize.Banner, AdPosition.Top);
+            view.ImpressionRecorded += () => events.Add(unit + " impression");
+            view.Paid += v => events.Add($"{unit} paid {v.Value}");
+            view.LoadAd(new AdRequest());
+        }
+
+        RunFor(1.0);
+        Frames(1);
+
+        Assert.Equal(["ten impression", "ten paid 10", "twenty impression", "twenty paid 20", "ten impression", "ten paid 10"], events);
+    }
+
+    [Fact]
     public void A_destroyed_banner_drops_its_pending_load()
     {
         var view = sdk.CreateBannerView("banner", AdSize.Banner, AdPosition.Top);
