@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Wobblox;
 
@@ -20,6 +21,7 @@ internal readonly struct BlockTransform
     /// <summary>What the transform adds to y last.</summary>
     public float YTranslation => m.M42;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Apply(Vector<float> x, Vector<float> y, Vector<float> z, out Vector<float> rx, out Vector<float> ry, out Vector<float> rz)
     {
         Turn(x, y, z, out rx, out ry, out rz);
@@ -27,6 +29,7 @@ internal readonly struct BlockTransform
     }
 
     /// <summary><see cref="Apply"/> before the translation is added (that is its last rounding).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Turn(Vector<float> x, Vector<float> y, Vector<float> z, out Vector<float> rx, out Vector<float> ry, out Vector<float> rz)
     {
         rx = Vector.MultiplyAddEstimate(z, new Vector<float>(m.M31), Vector.MultiplyAddEstimate(y, new Vector<float>(m.M21), x * new Vector<float>(m.M11)));
@@ -35,6 +38,7 @@ internal readonly struct BlockTransform
     }
 
     /// <summary>The rest of <see cref="Apply"/> after <see cref="Turn"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Translate(ref Vector<float> x, ref Vector<float> y, ref Vector<float> z)
     {
         x += new Vector<float>(m.M41);
@@ -49,9 +53,11 @@ internal readonly struct BlockTransform
         && Bits(m.M31) == Bits(other.m.M31) && Bits(m.M32) == Bits(other.m.M32) && Bits(m.M33) == Bits(other.m.M33);
 
     /// <summary>Only the y of <see cref="Apply"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Vector<float> ApplyY(Vector<float> x, Vector<float> y, Vector<float> z) => TurnedY(x, y, z) + new Vector<float>(m.M42);
 
     /// <summary>The y of <see cref="Turn"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Vector<float> TurnedY(Vector<float> x, Vector<float> y, Vector<float> z) =>
         Vector.MultiplyAddEstimate(z, new Vector<float>(m.M32), Vector.MultiplyAddEstimate(y, new Vector<float>(m.M22), x * new Vector<float>(m.M12)));
 

@@ -54,9 +54,13 @@ internal sealed class DrawnPoints
         gathered = true;
     }
 
-    /// <summary>The lowest and highest world y of the points under <paramref name="toWorld"/>.</summary>
-    public (float Min, float Max) WorldYRange(in BlockTransform toWorld)
+    /// <summary>
+    /// The lowest and highest world y of the points under <paramref name="toWorld"/>;
+    /// <paramref name="measured"/> is that range when a pass over the columns already gathered it.
+    /// </summary>
+    public (float Min, float Max) WorldYRange(in BlockTransform toWorld, (float Min, float Max)? measured)
     {
+        if (measured is { } range) return range;
         float translation = toWorld.YTranslation;
         // An infinite translation could turn an infinite point into NaN, which has no order.
         if (gathered && gatheredColumn == toWorld.YColumnBits && float.IsFinite(translation))

@@ -76,10 +76,10 @@ public sealed class RubberEffect : Component
         var localToWorld = transform.LocalToWorld;
         var toWorld = new BlockTransform(localToWorld);
         var toLocal = new BlockTransform(Transform.Inverse(localToWorld));
-        var (top, height) = BoxHeight(toWorld);
+        var measured = turnedRest.Follow(rest, restVersion, toWorld, drawn.Columns);
+        var (top, height) = BoxHeight(toWorld, measured);
 
         var mesh = MemoryMarshal.Cast<Vector3, float>(WorkingMesh.RewriteVertices());
-        turnedRest.Follow(rest, restVersion, toWorld);
         int sleepingLanes = vr.Step(turnedRest, toWorld, top, height, m_EffectIntensity, m_Mass, m_Stiffness, m_Damping);
         drawn.Draw(vr.Blocks, rest, mesh, toLocal, toWorld);
         drawnVersion = WorkingMesh.Version;
@@ -97,14 +97,17 @@ public sealed class RubberEffect : Component
         }
     }
 
-    /// <summary>The top and the height along world y of the renderer's world box.</summary>
-    private (float Top, float Height) BoxHeight(in BlockTransform toWorld)
+    /// <summary>
+    /// The top and the height along world y of the renderer's world box; <paramref name="measured"/>
+    /// is the drawn points' world y range if a pass has just gathered it.
+    /// </summary>
+    private (float Top, float Height) BoxHeight(in BlockTransform toWorld, (float Min, float Max)? measured)
     {
         Bounds box;
         if (vr.Count > 0 && WorkingMesh.Version == drawnVersion && GetComponent<MeshFilter>()?.mesh == WorkingMesh)
         {
             // The same box the renderer would compute, from the vertices this effect wrote.
-            var (min, max) = drawn.WorldYRange(toWorld);
+            var (min, max) = drawn.WorldYRange(toWorld, measured);
             box = Bounds.FromMinMax(new Vector3(0f, min, 0f), new Vector3(0f, max, 0f));
         }
         else

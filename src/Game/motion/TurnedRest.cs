@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
 namespace Wobblox;
 
 /// <summary>
@@ -15,19 +18,36 @@ internal sealed class TurnedRest
 
     public VectorColumns Columns { get; }
 
-    /// <summary>Brings the columns up to <paramref name="rest"/> (at <paramref name="version"/>) under <paramref name="toWorld"/>.</summary>
-    public void Follow(VectorColumns rest, int version, in BlockTransform toWorld)
+    /// <summary>
+    /// Brings the columns up to <paramref name="rest"/> (at <paramref name="version"/>) under
+    /// <paramref name="toWorld"/>. A new turn mostly means a new box too, so the pass that turns the
+    /// rest shape also gathers the world y range of <paramref name="measured"/> under
+    /// <paramref name="toWorld"/> (the same bits as <see cref="VectorColumns.WorldYRange"/>), which
+    /// fills the wait on the range's chain; null when no pass was needed.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public (float Min, float Max)? Follow(VectorColumns rest, int version, in BlockTransform toWorld, VectorColumns measured)
     {
-        if (made && version == restVersion && toWorld.SameTurn(turn)) return;
+        if (made && version == restVersion && toWorld.SameTurn(turn)) return null;
         var from = rest.Blocks;
         var to = Columns.Blocks;
+        var points = measured.Blocks;
+        if (points.Length != to.Length) throw new ArgumentException("Point count mismatch.", nameof(measured));
+        int whole = measured.Count / Vector<float>.Count;
+        var range = new YRange();
         for (int b = 0; b < to.Length; b++)
         {
             ref readonly var w = ref from[b];
-            toWorld.Turn(w.X, w.Y, w.Z, out to[b].X, out to[b].Y, out to[b].Z);
+            toWorld.Turn(w.X, w.Y, w.Z, out var x, out var y, out var z);
+            to[b] = new PointBlock(x, y, z);
+            ref readonly var p = ref points[b];
+            var drawnY = toWorld.ApplyY(p.X, p.Y, p.Z);
+            if (b < whole) range.Add(drawnY);
+            else range.Add(drawnY, measured.RealLanes(b));
         }
         turn = toWorld;
         restVersion = version;
         made = true;
+        return range.Result();
     }
 }

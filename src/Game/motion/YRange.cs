@@ -22,6 +22,7 @@ internal struct YRange
         nan = Vector<int>.Zero;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Add(Vector<float> values)
     {
         min = Vector.MinNative(min, values);
@@ -42,6 +43,7 @@ internal struct YRange
         Add(Vector.ConditionalSelect(Vector.LessThan(Vector<int>.Indices, new Vector<int>(lanes)), values, new Vector<float>(values[0])));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly (float Min, float Max) Result()
     {
         if (nan != Vector<int>.Zero) return (float.NaN, float.NaN);
