@@ -25,6 +25,7 @@ internal sealed class TurnedRest
     /// <paramref name="toWorld"/> (the same bits as <see cref="VectorColumns.WorldYRange"/>), which
     /// fills the wait on the range's chain; null when no pass was needed.
     /// </summary>
+    // Not inlined into the effect's step, like the spring step, for the same reason.
     [MethodImpl(MethodImplOptions.NoInlining)]
     public (float Min, float Max)? Follow(VectorColumns rest, int version, in BlockTransform toWorld, VectorColumns measured)
     {
