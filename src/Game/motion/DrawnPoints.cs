@@ -13,9 +13,10 @@ namespace Wobblox;
 /// </summary>
 internal sealed class DrawnPoints
 {
-    private bool gathered;
+    private bool gathered, drawnBefore;
     private float turnedMin, turnedMax;
-    private (int X, int Y, int Z) gatheredColumn;
+    // The turn into world y of the last points drawn.
+    private (int X, int Y, int Z) drawnColumn;
 
     public DrawnPoints(ReadOnlySpan<Vector3> points)
     {
@@ -35,6 +36,22 @@ internal sealed class DrawnPoints
     [MethodImpl(MethodImplOptions.NoInlining)]
     public void Draw(ReadOnlySpan<RubberBlock> state, VectorColumns rest, Span<float> mesh, in BlockTransform local, in BlockTransform world)
     {
+        var column = world.YColumnBits;
+        // An object whose turn changed is likely to turn again, and then the range is measured anew.
+        gathered = !drawnBefore || column == drawnColumn;
+        if (gathered) (turnedMin, turnedMax) = Draw<GatherRange>(state, rest, mesh, local, world);
+        else Draw<SkipRange>(state, rest, mesh, local, world);
+        drawnColumn = column;
+        drawnBefore = true;
+    }
+
+    /// <summary>
+    /// Where <paramref name="world"/> takes the y of the points drawn, before the translation; the
+    /// whole range when <typeparamref name="TRange"/> gathers it.
+    /// </summary>
+    private (float Min, float Max) Draw<TRange>(ReadOnlySpan<RubberBlock> state, VectorColumns rest, Span<float> mesh, in BlockTransform local, in BlockTransform world)
+        where TRange : struct, IRangeGathering
+    {
         var restBlocks = rest.Blocks;
         var drawn = Columns.Blocks;
         int whole = Columns.Count / Vector<float>.Count;
@@ -45,13 +62,12 @@ internal sealed class DrawnPoints
             var o = Blend(state[b], w, local);
             drawn[b] = o;
             PointInterleave.Write(o.X, o.Y, o.Z, mesh.Slice(3 * Vector<float>.Count * b));
+            if (!TRange.Gathers) continue;
             var y = world.TurnedY(o.X, o.Y, o.Z);
             if (b < whole) turnedY.Add(y);
             else turnedY.Add(y, Columns.RealLanes(b));
         }
-        (turnedMin, turnedMax) = turnedY.Result();
-        gatheredColumn = world.YColumnBits;
-        gathered = true;
+        return turnedY.Result();
     }
 
     /// <summary>
@@ -63,7 +79,7 @@ internal sealed class DrawnPoints
         if (measured is { } range) return range;
         float translation = toWorld.YTranslation;
         // An infinite translation could turn an infinite point into NaN, which has no order.
-        if (gathered && gatheredColumn == toWorld.YColumnBits && float.IsFinite(translation))
+        if (gathered && drawnColumn == toWorld.YColumnBits && float.IsFinite(translation))
         {
             return (turnedMin + translation, turnedMax + translation);
         }
