@@ -186,7 +186,10 @@ internal sealed class ToyTableScene
             .With("active", false)
             .WithChildren(
                 Object("Body", null, Drawn("Cube", ToyAssets.BoxMaterial(box.Colour))).With("scale", Vector(s, s, s))
-                    .WithChildren(Object("Lid", new Vector3(0f, 0.5f, 0f), Drawn("Cube", ToyAssets.Shine)).With("scale", Vector(0.7f, 0.06f, 0.7f))));
+                    .WithChildren(Object("Lid", new Vector3(0f, 0.5f, 0f), Drawn("Cube", ToyAssets.BoxLidMaterial(box.Colour)))
+                        .With("scale", Vector(0.7f, 0.06f, 0.7f))
+                        // Turned to face the player, so the shape on it stands upright.
+                        .With("euler", Vector(0f, 180f, 0f))));
     }
 
     /// <summary>A level shows its boxes (and the ground pieces under its markers) and hides every other box; boxes on a marker move there.</summary>
