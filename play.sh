@@ -4,6 +4,7 @@
 # Publishes only when a source, project file or content file is newer than the last publish.
 set -euo pipefail
 cd "$(dirname "$0")"
+./install-packages.sh --check --window
 out=src/Desktop/bin/play
 stamp="$out/.published"
 if [ ! -f "$stamp" ] || [ ! -x "$out/wobblox" ] ||
