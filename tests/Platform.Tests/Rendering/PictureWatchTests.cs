@@ -117,8 +117,8 @@ public sealed class PictureWatchTests : IDisposable
     public void An_open_ad_changes_the_picture_every_frame_until_it_closes_and_once_after()
     {
         var settings = new AdsSimulationSettings { Default = new AdUnitProfile(Fill: 1.0, Latency: 0.1, Countdown: 0.2) };
-        var sdk = new SimulatedAdsSdk(world, settings, SimulatedLatency.HostTime, () => NetworkReachability.LocalArea) { AutoCloseAfter = 0.5f };
-        world.Ads = sdk;
+        var sdk = SimulatedAdsSdk.InstallIn(world, settings, SimulatedLatency.HostTime, () => NetworkReachability.LocalArea);
+        sdk.AutoCloseAfter = 0.5f;
         IInterstitialAd? ad = null;
         sdk.LoadInterstitial("unit", new AdRequest(), (loaded, _) => ad = loaded);
         Settle();
