@@ -1,4 +1,4 @@
-namespace Wobblox.Platform;
+namespace Wobblox.SimulatedAds;
 
 /// <summary>Work run on pool threads, counted so that a caller can wait until none is left.</summary>
 internal sealed class WorkerJobs

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Wobblox.Platform;
 
-namespace Wobblox.Platform;
+namespace Wobblox.SimulatedAds;
 
 /// <summary>
 /// A displayed banner owns the screen under it: a touch that begins there goes to the banner and

@@ -1,4 +1,4 @@
-namespace Wobblox.Platform;
+namespace Wobblox.SimulatedAds;
 
 /// <summary>How the simulated network answers one ad unit.</summary>
 /// <param name="Fill">Chance, 0 to 1, that a load is filled.</param>

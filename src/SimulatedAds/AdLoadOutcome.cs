@@ -1,4 +1,4 @@
-namespace Wobblox.Platform;
+namespace Wobblox.SimulatedAds;
 
 /// <summary>A scripted answer to one load: filled, failed with a message, or completed with neither ad nor error.</summary>
 public sealed record AdLoadOutcome(bool Filled, string? ErrorMessage)

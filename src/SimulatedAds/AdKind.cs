@@ -1,4 +1,4 @@
-namespace Wobblox.Platform;
+namespace Wobblox.SimulatedAds;
 
 public enum AdKind
 {

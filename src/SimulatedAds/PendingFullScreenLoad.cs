@@ -1,4 +1,6 @@
-namespace Wobblox.Platform;
+using Wobblox.Platform;
+
+namespace Wobblox.SimulatedAds;
 
 /// <summary>
 /// A full-screen load between its decision and its answer: the ad made for a fill (or none), the

@@ -1,7 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Wobblox.Platform;
 
-namespace Wobblox.Platform;
+namespace Wobblox.SimulatedAds;
 
 /// <summary>
 /// How the simulated network answers each ad unit, read from content/ads.json:

@@ -1,4 +1,4 @@
-namespace Wobblox.Platform;
+namespace Wobblox.SimulatedAds;
 
 /// <summary>The advertiser's page that a tapped banner opens: full-screen content over the game, ended by its close button.</summary>
 public sealed class BannerLandingOverlay

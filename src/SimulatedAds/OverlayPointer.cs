@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wobblox.Platform;
+namespace Wobblox.SimulatedAds;
 
 /// <summary>Turns the raw pointer into press-and-release gestures for an overlay; a press held when the overlay opened does not count.</summary>
 internal struct OverlayPointer

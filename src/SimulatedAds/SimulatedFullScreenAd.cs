@@ -1,4 +1,6 @@
-namespace Wobblox.Platform;
+using Wobblox.Platform;
+
+namespace Wobblox.SimulatedAds;
 
 /// <summary>A full-screen ad of the simulated SDK: shown once as an overlay, then spent.</summary>
 public abstract class SimulatedFullScreenAd : IFullScreenAd

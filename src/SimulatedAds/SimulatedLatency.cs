@@ -1,4 +1,4 @@
-namespace Wobblox.Platform;
+namespace Wobblox.SimulatedAds;
 
 /// <summary>How the simulated SDK lets time pass before a load completes.</summary>
 public enum SimulatedLatency

@@ -1,4 +1,4 @@
-namespace Wobblox.Platform;
+namespace Wobblox.SimulatedAds;
 
 /// <summary>The ad inspector: an overlay listing every ad unit the game has used and its state.</summary>
 public sealed class AdInspectorOverlay

@@ -1,4 +1,4 @@
-namespace Wobblox.Platform;
+namespace Wobblox.SimulatedAds;
 
 /// <summary>
 /// Work that carries its own state and is taken up again once it has run: the same few objects

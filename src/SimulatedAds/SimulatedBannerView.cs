@@ -1,4 +1,6 @@
-namespace Wobblox.Platform;
+using Wobblox.Platform;
+
+namespace Wobblox.SimulatedAds;
 
 /// <summary>
 /// A banner of the simulated SDK. Like a real SDK's banner view it starts out shown, so it is

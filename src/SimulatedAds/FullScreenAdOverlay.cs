@@ -1,4 +1,6 @@
-namespace Wobblox.Platform;
+using Wobblox.Platform;
+
+namespace Wobblox.SimulatedAds;
 
 /// <summary>
 /// A shown full-screen test ad over the game: its kind, unit id, the "Test ad" label and a close

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Wobblox.Platform;
 
-namespace Wobblox.Platform;
+namespace Wobblox.SimulatedAds;
 
 /// <summary>
 /// What the simulated SDK puts over the game: at most one full-screen ad, banner landing page or

@@ -1,4 +1,6 @@
-namespace Wobblox.Platform;
+using Wobblox.Platform;
+
+namespace Wobblox.SimulatedAds;
 
 public sealed class SimulatedAppOpenAd : SimulatedFullScreenAd, IAppOpenAd
 {

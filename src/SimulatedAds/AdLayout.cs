@@ -1,4 +1,6 @@
-namespace Wobblox.Platform;
+using Wobblox.Platform;
+
+namespace Wobblox.SimulatedAds;
 
 /// <summary>
 /// Where the simulated SDK puts its pieces on the screen. A phone is taken as 360 units wide, so

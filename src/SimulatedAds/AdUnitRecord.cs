@@ -1,4 +1,4 @@
-namespace Wobblox.Platform;
+namespace Wobblox.SimulatedAds;
 
 /// <summary>What the simulated network knows of one ad unit; the ad inspector lists these.</summary>
 public sealed class AdUnitRecord

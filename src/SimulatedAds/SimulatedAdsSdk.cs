@@ -1,4 +1,6 @@
-namespace Wobblox.Platform;
+using Wobblox.Platform;
+
+namespace Wobblox.SimulatedAds;
 
 /// <summary>
 /// An ads SDK that contacts no network. Its jobs have their own classes: the simulated network's
@@ -14,7 +16,7 @@ namespace Wobblox.Platform;
 /// full-screen ad: its clock, physics, routines and timed calls stand still until the overlay closes.
 /// Latency, countdowns and self-closing count the host's time; caps count game time.</para>
 /// </summary>
-public sealed class SimulatedAdsSdk : IAdsSdk
+public sealed class SimulatedAdsSdk : IAdsSdk, IOverlayPicture
 {
     private const double InitializationSeconds = 0.2;
 
@@ -81,6 +83,26 @@ public sealed class SimulatedAdsSdk : IAdsSdk
     public BannerLandingOverlay? Landing => overlays.Landing;
 
     public bool IsOverlayOpen => overlays.IsOpen;
+
+    public bool MovesOnItsOwn => IsOverlayOpen;
+
+    /// <summary>Which full-screen ad, landing page and ad inspector are open, and which banners are displayed.</summary>
+    public long Look
+    {
+        get
+        {
+            var h = new PictureHash();
+            h.AddIdentity(Overlay);
+            h.AddIdentity(Landing);
+            h.AddIdentity(Inspector);
+            foreach (var banner in banners)
+            {
+                h.AddIdentity(banner);
+                h.Add(banner.IsDisplayed);
+            }
+            return unchecked((long)h.Value);
+        }
+    }
 
     /// <summary>Whether the cap shared by all interstitial units holds every interstitial back now.</summary>
     public bool InterstitialsCapped => decisions.InterstitialsCapped;
