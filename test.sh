@@ -6,6 +6,8 @@ cd "$(dirname "$0")"
 
 # X server and GL/X libraries for the window smoke test.
 packages=(xvfb xauth libgl1 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1)
+# Wine runs the Windows build's tests; CI installs it, elsewhere they run where it is installed.
+[ "${CI:-}" = true ] && packages+=(wine64)
 missing=()
 for p in "${packages[@]}"; do
   dpkg -s "$p" >/dev/null 2>&1 || missing+=("$p")
@@ -23,6 +25,18 @@ fi
 if ! command -v dotnet >/dev/null 2>&1; then
   echo "test.sh: the .NET 10 SDK (dotnet) is needed" >&2
   exit 1
+fi
+
+# The archives players download, for the release tests: the Linux one is started in a clean
+# environment, the Windows and macOS ones are checked for what their systems need. Made again only
+# when something they are made from changed since the last ones.
+export WOBBLOX_RELEASE_DIR="$PWD/release"
+release_rids=(linux-x64 win-x64 osx-arm64)
+stamp="$WOBBLOX_RELEASE_DIR/.tested-inputs"
+if [ ! -f "$stamp" ] || [ -n "$(find src content packaging release.sh Directory.Build.props \( -name bin -o -name obj \) -prune -o -type f -newer "$stamp" -print -quit)" ]; then
+  mkdir -p "$WOBBLOX_RELEASE_DIR" && touch "$stamp.new"
+  RELEASE_DIR="$WOBBLOX_RELEASE_DIR" ./release.sh "${release_rids[@]}"
+  mv "$stamp.new" "$stamp"
 fi
 
 # Unit and end-to-end tests. The per-project summaries are added up into one closing line.

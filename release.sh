@@ -1,0 +1,76 @@
+#!/usr/bin/env bash
+# Makes the builds players download: one archive per platform under release/ (or $RELEASE_DIR),
+# each a self-contained, ReadyToRun build with Raylib's native library for that platform, the
+# content folder, the licences of what is bundled and a README. Nothing needs .NET to play.
+#   ./release.sh                  linux-x64, win-x64, osx-arm64 and osx-x64
+#   ./release.sh linux-x64 ...    only those
+set -euo pipefail
+cd "$(dirname "$0")"
+out=$(mkdir -p "${RELEASE_DIR:-release}" && cd "${RELEASE_DIR:-release}" && pwd)
+rids=("$@")
+((${#rids[@]})) || rids=(linux-x64 win-x64 osx-arm64 osx-x64)
+version=$(sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' src/Desktop/Desktop.csproj)
+packages=$(dotnet nuget locals global-packages --list | sed 's/^global-packages: //')
+
+# Debugger, crash-dump and tracing support, the alternative garbage collectors and the web
+# server's IIS module: the runtime loads none of them in a player's run.
+unused=(createdump createdump.exe libmscordaccore.so libmscordbi.so libcoreclrtraceptprovider.so
+        libclrgc.so libclrgcexp.so libmscordaccore.dylib libmscordbi.dylib libclrgc.dylib
+        libclrgcexp.dylib mscordaccore.dll mscordbi.dll clrgc.dll clrgcexp.dll
+        'mscordaccore_*.dll' Microsoft.DiaSymReader.Native.amd64.dll aspnetcorev2_inprocess.dll)
+
+# The licence of every package the build bundles: a file of ours for each library, the runtime's own texts.
+licences() {
+  local app=$1 dest=$2 rid=$3
+  mkdir -p "$dest"
+  cp content/fonts/LICENSE-DejaVu.txt "$dest/DejaVu-fonts.txt"
+  for pack in microsoft.netcore.app.runtime microsoft.aspnetcore.app.runtime; do
+    local dir
+    dir=$(ls -d "$packages/$pack.$rid"/*/ | sort -V | tail -n 1)
+    local name=${pack%.runtime}
+    for f in "$dir"LICENSE.* "$dir"LICENSE.txt "$dir"THIRD-PARTY-NOTICES.TXT; do
+      [ -f "$f" ] && cp "$f" "$dest/$name-$(basename "$f" | tr '[:lower:]' '[:upper:]' | sed 's/\.TXT$/.txt/')"
+    done
+  done
+  local id
+  for id in $(python3 -c 'import json,sys; d=json.load(open(sys.argv[1])); print("\n".join(k.split("/")[0] for k,v in d["libraries"].items() if v["type"]=="package" and not k.startswith("runtimepack.")))' "$app/wobblox.deps.json"); do
+    if [ ! -f "packaging/licenses/$id.txt" ]; then
+      echo "release.sh: the build bundles $id but packaging/licenses/$id.txt is missing" >&2
+      exit 1
+    fi
+    cp "packaging/licenses/$id.txt" "$dest/$id.txt"
+  done
+}
+
+for rid in "${rids[@]}"; do
+  stage="$out/stage/$rid"
+  rm -rf "$stage" "$out"/wobblox-*-"$rid".tar.gz "$out"/wobblox-*-"$rid".zip
+  app="$stage/wobblox"
+  echo "release.sh: building $rid"
+  dotnet publish src/Desktop -p:PublishProfile=release -r "$rid" -o "$app" -v quiet --nologo
+  for f in "${unused[@]}"; do rm -f "$app"/$f; done
+  rm -f "$app"/*.pdb
+  licences "$app" "$app/licences" "$rid"
+  sed "s/@VERSION@/$version/g; s/@PLATFORM@/$rid/g" packaging/README.txt > "$app/README.txt"
+  case "$rid" in
+    linux-*)
+      cp packaging/linux/wobblox.desktop packaging/linux/install-desktop-entry.sh "$app/"
+      archive="$out/wobblox-$version-$rid.tar.gz"
+      tar -C "$stage" -czf "$archive" wobblox ;;
+    win-*)
+      archive="$out/wobblox-$version-$rid.zip"
+      rm -f "$archive"
+      (cd "$stage" && zip -qr -9 "$archive" wobblox) ;;
+    osx-*)
+      bundle="$stage/Wobblox.app/Contents"
+      mkdir -p "$bundle/Resources"
+      mv "$app" "$bundle/MacOS"
+      mv "$bundle/MacOS/README.txt" "$stage/README.txt"
+      mv "$bundle/MacOS/licences" "$stage/licences"
+      cp packaging/macos/wobblox.icns "$bundle/Resources/"
+      sed "s/@VERSION@/$version/g" packaging/macos/Info.plist > "$bundle/Info.plist"
+      archive="$out/wobblox-$version-$rid.tar.gz"
+      tar -C "$stage" -czf "$archive" Wobblox.app README.txt licences ;;
+  esac
+  echo "release.sh: $(du -h "$archive" | cut -f1) $archive"
+done
