@@ -4,23 +4,8 @@
 set -euo pipefail
 cd "$(dirname "$0")"
 
-# X server and GL/X libraries for the window smoke test.
-packages=(xvfb xauth libgl1 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1)
-# Wine runs the Windows build's tests; CI installs it, elsewhere they run where it is installed.
-[ "${CI:-}" = true ] && packages+=(wine64)
-missing=()
-for p in "${packages[@]}"; do
-  dpkg -s "$p" >/dev/null 2>&1 || missing+=("$p")
-done
-if ((${#missing[@]})); then
-  if [ "$(id -u)" -eq 0 ]; then
-    echo "test.sh: installing ${missing[*]}"
-    apt-get update -qq
-    DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
-  else
-    echo "test.sh: missing ${missing[*]} (run as root to install them); window tests may be skipped" >&2
-  fi
-fi
+# X server and GL/X libraries for the window tests: installed as root, otherwise only named.
+./install-packages.sh || echo "test.sh: window tests may be skipped" >&2
 
 if ! command -v dotnet >/dev/null 2>&1; then
   echo "test.sh: the .NET 10 SDK (dotnet) is needed" >&2

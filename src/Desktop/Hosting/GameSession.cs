@@ -8,7 +8,11 @@ namespace Wobblox.Desktop;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    /// <summary>Frames of no length the boot scene gets to start and load the requested scene (two suffice).</summary>
+    /// <summary>
+    /// Most frames of no length the boot scene gets to hand over to the requested scene. The boot scene
+    /// takes two (its start requests the load, the next frame makes it); the loop stops as soon as the
+    /// requested scene is active, and the rest leave room for a boot scene that waits a frame longer.
+    /// </summary>
     private const int HandOverFrames = 4;
 
     private GameSession(World world, InputScript? script, string contentRoot)

@@ -22,7 +22,7 @@ public sealed class RubberEffect : Component
     private Mesh WorkingMesh = null!;
     private Mesh OriginalMesh = null!;
     private RubberVertices vr = null!;
-    private MeshRenderer Renderer = null!;
+    private MeshRenderer renderer = null!;
     public bool sleeping = true;
     private Vector3 last_world_position;
     private Quaternion last_world_rotation;
@@ -56,7 +56,7 @@ public sealed class RubberEffect : Component
         turnedRest = new TurnedRest(vertices.Length);
         drawn = new DrawnPoints(vertices);
         drawnVersion = WorkingMesh.Version;
-        Renderer = GetComponent<MeshRenderer>()!;
+        renderer = GetComponent<MeshRenderer>()!;
         WakeUp();
     }
 
@@ -112,7 +112,7 @@ public sealed class RubberEffect : Component
         }
         else
         {
-            box = Renderer.WorldBounds;
+            box = renderer.WorldBounds;
         }
         return (box.Max.Y, box.Size.Y);
     }

@@ -29,24 +29,32 @@ public sealed class CubeController : Component
     private DecalPool? trailDecals;
     private DecalPool? splashDecals;
     private bool moving;
+    private long startedInStep = -1;
     private long landedInStep = -1;
 
+    /// <summary>Whether the cube is in the middle of a roll or slide.</summary>
+    public bool IsMoving => moving;
+
     /// <summary>
-    /// Whether the cube is in the middle of a roll or slide, or has landed in the physics step now
-    /// running: cubes whose moves end in one step land together, so none of them starts another
-    /// move in that step, whichever of them ends first.
+    /// Whether the cube's move started since the last physics step began: its collider has not left
+    /// its cell yet, and a second move asked of it now would go to the same cell.
     /// </summary>
-    public bool IsMoving => moving || (Clock.InPhysicsStep && landedInStep == Clock.PhysicsStepCount);
+    public bool IsStarting => moving && startedInStep == Clock.PhysicsStepCount;
+
+    /// <summary>Whether the move has ended in a physics step before <paramref name="step"/> and waits for its after-move push.</summary>
+    internal bool LandedBefore(long step) => landedInStep >= 0 && landedInStep < step;
 
     protected override void OnStart() => CubeManager.Instance.Register(this);
 
     /// <summary>
     /// Tries to start a move one cell along <paramref name="dir"/>; returns this controller if it
-    /// started. A cube already in the middle of a move never starts another.
+    /// moves. A cube whose move has only just started is already on its way to that cell, so it is
+    /// returned without starting again; a cube further into a move never starts another.
     /// </summary>
     public CubeController? DoMove(Vector3 dir)
     {
-        if (IsMoving) return null;
+        if (IsStarting) return this;
+        if (moving) return null;
         var hit = CheckCollisionRecursive(m_Cube.Transform, dir);
         if (hit != null)
         {
@@ -55,6 +63,7 @@ public sealed class CubeController : Component
         }
         ResetPosition();
         moving = true;
+        startedInStep = Clock.PhysicsStepCount;
         CubeManager.Instance.RegisterMove(this);
         if (m_MoveType == MovementType.Slide) DoSlide(dir);
         else if (m_MoveType == MovementType.Roll) DoRoll(dir);
@@ -63,8 +72,8 @@ public sealed class CubeController : Component
 
     /// <summary>
     /// The chain test: the first collider that blocks the row of cubes in front, or none if the row
-    /// ends in free space. It looks only through cubes that are pushable and that the player moves
-    /// in this swipe; any other cube blocks, so a cube never rolls into a cell that stays taken.
+    /// ends in free space. It looks only through pushable cubes whose move has just started, so a
+    /// cube never rolls into a cell that stays taken.
     /// </summary>
     public Collider? CheckCollisionRecursive(Transform cubeTransform, Vector3 dir)
     {
@@ -72,13 +81,13 @@ public sealed class CubeController : Component
         var hit = World.Physics.Linecast(p, p + dir);
         if (!hit.Hit) return null;
         var other = hit.Owner!.GetComponent<CubeController>();
-        if (other != null && other.m_CanBePushed && other.m_CanControl) return CheckCollisionRecursive(other.m_Cube.Transform, dir);
+        if (other != null && other.m_CanBePushed && other.IsStarting) return CheckCollisionRecursive(other.m_Cube.Transform, dir);
         return hit.Collider;
     }
 
     /// <summary>
-    /// Pushes the cube directly in front; returns its controller if it started moving. A push that
-    /// reaches a cube in the middle of its own move does nothing to it: it neither moves nor shakes.
+    /// Pushes the cube directly in front; returns its controller if it moves. A push that reaches a
+    /// cube further into its own move does nothing to it: it neither moves nor shakes.
     /// </summary>
     public CubeController? DoPush(Vector3 dir)
     {
@@ -86,7 +95,9 @@ public sealed class CubeController : Component
         var hit = World.Physics.Linecast(p, p + dir);
         if (!hit.Hit) return null;
         var other = hit.Collider!.Object.GetComponentInParent<CubeController>();
-        if (other == null || other.IsMoving) return null;
+        if (other == null) return null;
+        if (other.IsStarting) return other;
+        if (other.IsMoving) return null;
         CubeController? result = null;
         if (other.m_CanBePushed) result = other.DoMove(dir);
         else if (other.m_PushCubeType != PushType.DontPushCubes) other.DoPush(dir);
@@ -130,13 +141,21 @@ public sealed class CubeController : Component
 
     private Action CompleteHandler => completeHandler ??= Complete;
 
-    /// <summary>The end of a roll or slide.</summary>
+    /// <summary>
+    /// The end of a roll or slide: the cube snaps onto its cell. Its after-move push waits until
+    /// every cube whose move ends in this physics step has snapped too (see <see cref="CubeManager"/>).
+    /// </summary>
     public void Complete()
     {
         ResetPosition();
         moving = false;
         landedInStep = Clock.PhysicsStepCount;
-        CubeManager.Instance.UnregisterMove(this);
+    }
+
+    /// <summary>What follows a landing once the cubes that landed with it stand on their cells: the after-move push, then the trail.</summary>
+    internal void AfterLanding()
+    {
+        landedInStep = -1;
         if (m_PushCubeType == PushType.PushCubesAfterMove) DoPush(m_LastDir);
         CreateTrail();
     }

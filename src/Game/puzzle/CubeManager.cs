@@ -19,6 +19,8 @@ public sealed class CubeManager : Component
     /// <summary>Where the cubes stood before each swipe that moved anything, for undo.</summary>
     internal readonly MoveHistory m_History = new();
 
+    private readonly List<CubeController> landed = new();
+
     protected override void OnCreated()
     {
         m_CubeControllers = new List<CubeController>();
@@ -50,21 +52,45 @@ public sealed class CubeManager : Component
     }
 
     /// <summary>
-    /// Moves every player cube one cell; refused while any cube moves. The swipe counts once if any
-    /// player cube moves in it, also one that a push set going before its own turn came.
+    /// Settles the moves that ended in an earlier physics step, once all of them stand on their
+    /// cells: their after-move pushes run in the order the moves started, then the moves are
+    /// unregistered, so the completion check sees the board only when nothing is pending.
+    /// </summary>
+    protected override void OnPhysicsStep()
+    {
+        landed.Clear();
+        foreach (var controller in m_CubeMoving)
+        {
+            if (controller.LandedBefore(Clock.PhysicsStepCount)) landed.Add(controller);
+        }
+        if (landed.Count == 0) return;
+        foreach (var controller in landed) controller.AfterLanding();
+        foreach (var controller in landed) UnregisterMove(controller);
+    }
+
+    /// <summary>
+    /// Moves every player cube one cell; refused while any cube moves. The cubes are asked in
+    /// registration order, and those left standing are asked again while the last round started a
+    /// move, so a row moves whole whichever of its cubes is asked first. The swipe counts once if any
+    /// player cube moves in it; one that moves only cubes the player does not control is not a move,
+    /// though it can be taken back.
     /// </summary>
     public void Move(Vector3 direction)
     {
         if (m_CubeMoving.Count > 0) return;
         m_History.Note(m_CubeControllers);
-        int moved = 0;
-        for (int i = 0; i < m_CubeControllers.Count; i++)
+        int started;
+        do
         {
-            var controller = m_CubeControllers[i];
-            if (controller.m_CanControl && (controller.DoMove(direction) != null || controller.IsMoving)) moved++;
+            started = m_CubeMoving.Count;
+            foreach (var controller in m_CubeControllers)
+            {
+                if (controller.m_CanControl && !controller.IsMoving) controller.DoMove(direction);
+            }
         }
-        if (moved == 0) return;
-        m_NumberOfMoves++;
+        while (m_CubeMoving.Count > started);
+        if (m_CubeMoving.Count == 0) return;
         m_History.Keep();
+        if (m_CubeControllers.Exists(c => c.m_CanControl && c.IsMoving)) m_NumberOfMoves++;
     }
 }

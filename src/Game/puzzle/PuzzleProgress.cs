@@ -17,12 +17,11 @@ public static class PuzzleProgress
     /// <summary>The fewest moves the level took; 0 when it was never cleared.</summary>
     public static int Best(StoredSettings settings, int level) => settings.GetInt(BestKey(level));
 
-    /// <summary>Notes the level of <paramref name="sceneName"/> cleared in <paramref name="moves"/> moves; a scene without a level number is not noted.</summary>
+    /// <summary>Notes the level of <paramref name="sceneName"/> cleared in <paramref name="moves"/> moves, both keys in one write; a scene without a level number is not noted.</summary>
     public static void Clear(StoredSettings settings, string sceneName, int moves)
     {
         if (LevelNumber.Of(sceneName) is not int level) return;
-        int best = Best(settings, level);
-        if (best <= 0 || moves < best) settings.SetInt(BestKey(level), moves);
-        settings.SetInt(ClearedKey(level), 1);
+        // The fewer moves win, also against what another copy of the game stored in the meantime.
+        settings.Update((BestKey(level), best => best > 0 && best <= moves ? best : moves), (ClearedKey(level), _ => 1));
     }
 }

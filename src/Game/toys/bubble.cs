@@ -3,11 +3,11 @@ using Wobblox.Platform;
 namespace Wobblox;
 
 // Scene files name the component in lower case.
-#pragma warning disable CS8981
+#pragma warning disable CS8981, IDE1006
 
 /// <summary>One dome of a pop-it toy: pops once when the finger passes over it and counts towards the win.</summary>
 public sealed class bubble : Component
-#pragma warning restore CS8981
+#pragma warning restore CS8981, IDE1006
 {
     public AudioSource Sound = null!;
     public SceneObject bubblePop_1 = null!;

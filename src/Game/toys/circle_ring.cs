@@ -2,12 +2,14 @@ using Wobblox.Platform;
 
 namespace Wobblox;
 
+#pragma warning disable IDE1006 // scene files name this component "circle_ring"
 /// <summary>
 /// The ring the boxes are dropped on: a box touching it dyes the toy in its colour and offers the
 /// press button. Once a red and a yellow box have both touched it, the bubble rows are painted
 /// half red, half yellow, and the two-colour levels show their red frame.
 /// </summary>
 public sealed class circle_ring : Component
+#pragma warning restore IDE1006
 {
     public static readonly Rgba Red = new(1f, 0f, 0f, 1f);
     public static readonly Rgba Green = new(0f, 1f, 0f, 1f);

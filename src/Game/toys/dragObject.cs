@@ -4,11 +4,13 @@ using Wobblox.Platform;
 
 namespace Wobblox;
 
+#pragma warning disable IDE1006 // scene files name this component "dragObject"
 /// <summary>
 /// A colour box the finger drags at the depth it was grabbed at. Its first grab leaves a hidden copy
 /// in its place, shown a second after the first drag frame; once dragged, physics moves it.
 /// </summary>
 public sealed class dragObject : Component
+#pragma warning restore IDE1006
 {
     public const string ActiveTrigger = "Active";
 

@@ -2,10 +2,10 @@ using Wobblox.Platform;
 
 namespace Wobblox;
 
-#pragma warning disable CS8981 // scene files name this component "home"
+#pragma warning disable CS8981, IDE1006 // scene files name this component "home"
 /// <summary>The home screen's toys button: loads the toy scene, then asks the banner manager for its banner.</summary>
 public sealed class home : Component
-#pragma warning restore CS8981
+#pragma warning restore CS8981, IDE1006
 {
     public void homebtn()
     {

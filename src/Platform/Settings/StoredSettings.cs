@@ -3,11 +3,14 @@ using System.Text.Json;
 namespace Wobblox.Platform;
 
 /// <summary>
-/// Integer settings under string keys that survive restarts, kept in one JSON file. Every write
-/// reaches the disk whole: a temporary file in the same folder is flushed to the disk and renamed
-/// over the old one. A file that cannot be read as a JSON object is logged, moved aside and read as
-/// empty; in an object, each key whose value is not a 32-bit integer is logged and dropped, and the
-/// file as it was is kept aside before the other keys are written back.
+/// Integer settings under string keys that survive restarts, kept in one JSON file that several
+/// copies of the game may share. A write changes only the keys this copy changed: under the data
+/// folder's lock (<see cref="SettingsLock"/>) it reads the file again, applies its changes to what
+/// it finds, and writes the result to a temporary file of its own, flushed to the disk and renamed
+/// over the old one, so the file on disk is always whole. What other copies wrote comes in with it.
+/// A file that cannot be read as a JSON object is logged and moved aside; in an object, each key
+/// whose value is not a 32-bit integer is logged and dropped, and the file as it was is kept aside
+/// before the other keys are written back.
 /// </summary>
 public sealed class StoredSettings
 {
@@ -22,15 +25,27 @@ public sealed class StoredSettings
     /// <summary>How much of a dropped key's name the log shows.</summary>
     private const int KeyShown = 80;
 
-    private readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
+    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
+
+    /// <summary>The keys this copy changed since its last write reached the disk, each with its change of the value found (none: no key).</summary>
+    private readonly Dictionary<string, Func<int?, int?>> changes = new(StringComparer.Ordinal);
     private readonly string? path;
     private readonly GameLog log;
+    private readonly int lockAttempts;
+    private SortedDictionary<string, int> values = new(StringComparer.Ordinal);
     private bool keepInMemory;
 
     public StoredSettings(string? path, GameLog log)
+        : this(path, log, SettingsLock.Attempts)
+    {
+    }
+
+    /// <summary>Settings that give up a write after trying the lock <paramref name="lockAttempts"/> times.</summary>
+    internal StoredSettings(string? path, GameLog log, int lockAttempts)
     {
         this.path = path;
         this.log = log;
+        this.lockAttempts = lockAttempts;
         if (path != null) Load(path);
     }
 
@@ -42,80 +57,108 @@ public sealed class StoredSettings
     {
         if (values.TryGetValue(key, out var old) && old == value) return;
         values[key] = value;
+        changes[key] = _ => value;
         Save();
     }
 
     public void DeleteKey(string key)
     {
-        if (values.Remove(key)) Save();
+        if (!values.Remove(key)) return;
+        changes[key] = _ => null;
+        Save();
+    }
+
+    /// <summary>
+    /// Changes every key in one write, so that a crash keeps all of them or none. Each change is
+    /// applied to the value the file holds when it is written (none for a key it lacks), so a rule
+    /// such as "the lower of the two" holds against what other copies wrote; none deletes the key.
+    /// </summary>
+    public void Update(params ReadOnlySpan<(string Key, Func<int?, int?> Change)> updates)
+    {
+        bool changed = false;
+        foreach (var (key, change) in updates)
+        {
+            int? now = values.TryGetValue(key, out var v) ? v : null;
+            int? next = change(now);
+            if (next == now) continue;
+            if (next is int value) values[key] = value;
+            else values.Remove(key);
+            changes[key] = changes.TryGetValue(key, out var earlier) ? found => change(earlier(found)) : change;
+            changed = true;
+        }
+        if (changed) Save();
     }
 
     public IReadOnlyDictionary<string, int> All => values;
 
     private void Load(string file)
     {
+        SettingsLock? held = null;
+        try
+        {
+            held = SettingsLock.Take(file, lockAttempts);
+        }
+        catch (IOException)
+        {
+            // A copy that never lets go: read anyway, as a write replaces the file whole.
+        }
+        using (held)
+        {
+            values = ReadBack(file, new SortedDictionary<string, int>(StringComparer.Ordinal), "starting with empty settings", out bool rewrite);
+            if (rewrite && !keepInMemory) TryWrite(file, values);
+        }
+    }
+
+    /// <summary>
+    /// The file's keys as they are now. A file that cannot be read is moved aside and
+    /// <paramref name="fallback"/> taken in its place; a file with dropped keys is kept aside and
+    /// <paramref name="rewrite"/> says it must be written again. Where nothing can be moved or kept
+    /// aside, settings stay in memory from then on.
+    /// </summary>
+    private SortedDictionary<string, int> ReadBack(string file, SortedDictionary<string, int> fallback, string then, out bool rewrite)
+    {
+        rewrite = false;
         bool folder = Directory.Exists(file);
-        if (!folder && !File.Exists(file)) return;
+        if (!folder && !File.Exists(file)) return new SortedDictionary<string, int>(StringComparer.Ordinal);
         byte[] bytes;
-        int dropped;
+        SortedDictionary<string, int> read;
+        var dropped = new List<(string Key, string Why)>();
         try
         {
             // A pipe or a device reads as empty and may block when opened: never open what has no bytes.
             if (folder) throw new IOException("it is a folder");
             if (LengthOf(file) == 0) throw new IOException("it is empty or not a regular file");
             bytes = BoundedFile.ReadBytes(file, MaxFileBytes);
-            dropped = TakeIntegers(file, BoundedFile.Utf8Text(bytes));
+            read = SettingsFileReader.Read(bytes, dropped);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            MoveAside(file, folder, e.Message);
-            values.Clear();
-            return;
+            MoveAside(file, folder, e.Message, then);
+            rewrite = fallback.Count > 0;
+            return new SortedDictionary<string, int>(fallback, StringComparer.Ordinal);
         }
-        if (dropped > 0) KeepAside(file, bytes, dropped);
+        if (dropped.Count == 0) return read;
+        LogDropped(file, dropped);
+        rewrite = KeepAside(file, bytes, dropped.Count, read.Count);
+        return read;
     }
 
-    /// <summary>Takes every key of the file's object whose value is a 32-bit integer; the others are logged and counted.</summary>
-    private int TakeIntegers(string file, string text)
+    private void LogDropped(string file, List<(string Key, string Why)> dropped)
     {
-        using var document = JsonDocument.Parse(text);
-        var root = document.RootElement;
-        if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the file holds no object");
-        int dropped = 0;
-        foreach (var property in root.EnumerateObject())
+        foreach (var (key, why) in dropped.Take(MaxDroppedKeysNamed))
         {
-            if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out int value))
-            {
-                values[property.Name] = value;
-                continue;
-            }
-            if (++dropped > MaxDroppedKeysNamed) continue;
-            log.Error($"Settings file {file}: \"{TextEscape.Shortened(property.Name, KeyShown)}\" isn't a 32-bit integer ({Kind(property.Value)}); the key is dropped.");
+            log.Error($"Settings file {file}: \"{TextEscape.Shortened(key, KeyShown)}\" {why}; the key is dropped.");
         }
-        if (dropped > MaxDroppedKeysNamed)
+        if (dropped.Count > MaxDroppedKeysNamed)
         {
-            log.Error($"Settings file {file}: {dropped - MaxDroppedKeysNamed} more keys that are not 32-bit integers are dropped.");
+            log.Error($"Settings file {file}: {dropped.Count - MaxDroppedKeysNamed} more keys that are not 32-bit integers are dropped.");
         }
-        return dropped;
     }
-
-    private static string Kind(JsonElement value) => value.ValueKind switch
-    {
-        JsonValueKind.Number => "a number out of range or with a fraction",
-        JsonValueKind.String => "a string",
-        JsonValueKind.Object => "an object",
-        JsonValueKind.Array => "a list",
-        JsonValueKind.Null => "null",
-        _ => "true or false",
-    };
 
     private static string Keys(int count) => count == 1 ? "1 key" : $"{count} keys";
 
-    /// <summary>
-    /// Writes the file's bytes as they were to a new file beside it, then the keys that were taken
-    /// over the file. When no copy can be made the file is left alone and settings stay in memory.
-    /// </summary>
-    private void KeepAside(string file, byte[] bytes, int dropped)
+    /// <summary>Writes the file's bytes as they were to a new file beside it; when no copy can be made the file is left alone and settings stay in memory.</summary>
+    private bool KeepAside(string file, byte[] bytes, int dropped, int kept)
     {
         string aside = AsideName(file);
         try
@@ -126,10 +169,10 @@ public sealed class StoredSettings
         {
             keepInMemory = true;
             log.Error($"Settings file {file} had {Keys(dropped)} dropped but couldn't be kept aside ({e.Message}); settings are kept in memory only.");
-            return;
+            return false;
         }
-        log.Error($"Settings file {file} had {Keys(dropped)} dropped; it is kept as it was in {aside}; the other {values.Count} settings are kept.");
-        Save();
+        log.Error($"Settings file {file} had {Keys(dropped)} dropped; it is kept as it was in {aside}; the other {kept} settings are kept.");
+        return true;
     }
 
     /// <summary>The length of the file, or of what a link leads to.</summary>
@@ -150,14 +193,14 @@ public sealed class StoredSettings
         return aside;
     }
 
-    private void MoveAside(string file, bool folder, string problem)
+    private void MoveAside(string file, bool folder, string problem, string then)
     {
         string aside = AsideName(file);
         try
         {
             if (folder) Directory.Move(file, aside);
             else File.Move(file, aside);
-            log.Error($"Settings file {file} couldn't be read ({problem}); moved aside to {aside}; starting with empty settings.");
+            log.Error($"Settings file {file} couldn't be read ({problem}); moved aside to {aside}; {then}.");
         }
         catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
         {
@@ -167,23 +210,56 @@ public sealed class StoredSettings
         }
     }
 
-    /// <summary>Writes a new temporary file (never opening one already there, which may be anything) and renames it over the old file; a failed write removes it.</summary>
+    /// <summary>Under the lock, applies this copy's changes to the file as it is now and writes the result; changes that could not be written wait for the next write.</summary>
     private void Save()
     {
         if (path is null || keepInMemory) return;
-        string temp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-            File.Delete(temp);
-            WriteNewFile(temp, stream => JsonSerializer.Serialize(stream, values, new JsonSerializerOptions { WriteIndented = true }));
-            File.Move(temp, path, overwrite: true);
+            using var held = SettingsLock.Take(path, lockAttempts);
+            if (held.Held) RemoveLeftTemporaries(path);
+            var merged = ReadBack(path, values, "this copy's settings are written in its place", out _);
+            if (keepInMemory) return;
+            foreach (var (key, change) in changes)
+            {
+                if (change(merged.TryGetValue(key, out var found) ? found : null) is int value) merged[key] = value;
+                else merged.Remove(key);
+            }
+            if (!TryWrite(path, merged)) return;
+            values = merged;
+            changes.Clear();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"Settings couldn't be saved to {path}: {e.Message}");
-            RemoveTemporary(temp);
         }
+    }
+
+    /// <summary>Writes a new temporary file of this process (never opening one already there, which may be anything) and renames it over the file; a failed write is logged and removes it.</summary>
+    private bool TryWrite(string file, SortedDictionary<string, int> settings)
+    {
+        string temp = $"{file}.{Environment.ProcessId}.tmp";
+        try
+        {
+            File.Delete(temp);
+            WriteNewFile(temp, stream => JsonSerializer.Serialize(stream, settings, WriteOptions));
+            File.Move(temp, file, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Settings couldn't be saved to {file}: {e.Message}");
+            RemoveTemporary(temp);
+            return false;
+        }
+    }
+
+    /// <summary>Every writer holds the lock, so a temporary file found while holding it was left by a copy that was stopped part way.</summary>
+    private static void RemoveLeftTemporaries(string file)
+    {
+        string folder = System.IO.Path.GetDirectoryName(file)!;
+        foreach (var left in Directory.EnumerateFiles(folder, System.IO.Path.GetFileName(file) + ".*.tmp")) RemoveTemporary(left);
     }
 
     /// <summary>Creates a file where there is none, writes it and flushes it to the disk; a file that fails part way is removed.</summary>
@@ -213,7 +289,7 @@ public sealed class StoredSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Left for the next write, which deletes it before writing its own.
+            // Left for the next write, which removes it under the lock.
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using Wobblox.Platform;
 
@@ -36,22 +35,12 @@ public sealed class PuzzleProgressPlayTests : IDisposable
     private static Dictionary<string, int> Settings(JsonElement dump) =>
         dump.GetProperty("settings").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
 
-    /// <summary>The fewest swipes that clear a shipped level, as an input script.</summary>
-    private static string Solution(string level)
-    {
-        var content = GameContent.Load(null);
-        var map = MapParser.Read(File.ReadAllText(Path.Combine(content.Root, PuzzleLevels.FolderName, level + ".txt")), level);
-        var script = new StringBuilder("wait 1\n");
-        foreach (var swipe in GridSolver.Solve(new GridModel(map))!) script.Append($"swipe {swipe.ToString().ToLowerInvariant()}\nwait 0.4\n");
-        return script.ToString();
-    }
-
     private static string Tile(int level) => $"LevelScreen/LevelTile{level:00}/Status";
 
     [Fact]
     public void A_cleared_level_is_shown_cleared_with_its_best_after_a_restart_and_the_next_level_opens()
     {
-        var cleared = Sim(Solution("01-first-roll") + "wait 3\n", "--scene", "01-first-roll");
+        var cleared = Sim(LevelSolutions.Script("01-first-roll") + "wait 3\n", "--scene", "01-first-roll");
         Assert.Equal("02-round-the-corner", Scene(cleared));
         Assert.Equal((1, 4), (Settings(cleared)["PuzzleCleared_01"], Settings(cleared)["PuzzleBest_01"]));
 

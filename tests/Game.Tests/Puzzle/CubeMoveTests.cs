@@ -22,27 +22,31 @@ public class CubeMoveTests
         // (a cube pushed on through a fixed cube by a pusher that stays does not count).
         bool playerMoved = Enumerable.Range(0, end.Length).Any(i => level.Map.Cubes[i].IsPlayer && end[i] != start[i]);
         Assert.Equal(playerMoved ? 1 : 0, level.Cubes.m_NumberOfMoves);
+        Assert.Equal(CubeRuleCases.AllHeld(after), level.Player.LevelCompleted);
     }
 
     [Theory]
-    [InlineData("######\n#PP..#\n#...O#\n######", null)]
-    [InlineData("######\n#P...#\n#...O#\n######", null)]
-    [InlineData("######\n#.PPP#\n#...O#\n######", "Wall")]
-    [InlineData("######\n#PPX.#\n#...O#\n######", "Cube3/Body")]
-    [InlineData("######\n#PB..#\n#...O#\n######", "Cube2/Body")]
-    [InlineData("######\n#PPB.#\n#...O#\n######", "Cube3/Body")]
-    public void The_chain_test_looks_through_cubes_that_move_too_and_reports_the_first_blocker(string grid, string? blocker)
+    [InlineData("######\n#P...#\n#...O#\n######", new int[0], null)]
+    [InlineData("######\n#PP..#\n#...O#\n######", new int[0], "Cube2/Body")]
+    [InlineData("######\n#PP..#\n#...O#\n######", new[] { 2 }, null)]
+    [InlineData("######\n#PB..#\n#...O#\n######", new[] { 2 }, null)]
+    [InlineData("######\n#PPP.#\n#...O#\n######", new[] { 3 }, "Cube2/Body")]
+    [InlineData("######\n#PPP.#\n#...O#\n######", new[] { 3, 2 }, null)]
+    [InlineData("######\n#...P#\n#...O#\n######", new int[0], "Wall")]
+    public void The_chain_test_looks_through_cubes_just_starting_to_move_and_reports_the_first_blocker(string grid, int[] startedFirst, string? blocker)
     {
         using var level = new PuzzleWorld(PuzzleWorld.MapText(grid));
         var before = level.Player.CubeCells();
+        foreach (int n in startedFirst) Assert.Same(level.Cube(n), level.Cube(n).DoMove(Vector3.UnitX));
         var first = level.Cube(1);
         var hit = first.CheckCollisionRecursive(first.m_Cube.Transform, Vector3.UnitX);
         string? path = hit?.Object.Path;
         Assert.Equal(blocker, path != null && path.StartsWith("Wall") ? "Wall" : path);
         // The test itself moves nothing.
-        Assert.Empty(level.Cubes.m_CubeMoving);
-        level.Player.RunFrames(10);
-        Assert.Equal(before, level.Player.CubeCells());
+        Assert.Equal(startedFirst.Select(level.Cube), level.Cubes.m_CubeMoving);
+        Assert.True(level.Player.Settle());
+        var after = level.Player.CubeCells();
+        Assert.Equal(before[0], after[0]);
     }
 
     [Theory]
@@ -74,7 +78,9 @@ public class CubeMoveTests
         level.Player.RunFrames(1);
         var second = level.Cube(3);
         Assert.Equal([second], level.Cubes.m_CubeMoving);
-        Assert.Null(second.DoMove(Vector3.UnitX));
+        // Asked again before its move gets under way, it is already on its way there.
+        Assert.Same(second, second.DoMove(Vector3.UnitX));
+        Assert.Equal([second], level.Cubes.m_CubeMoving);
         Assert.Equal(1, level.Cubes.m_NumberOfMoves);
         level.World.Input.FeedFinger(false, new Vector2(140f, 100f));
         while (level.Cubes.m_CubeMoving.Count > 0)
@@ -113,14 +119,15 @@ public class CubeMoveTests
     [Fact]
     public void The_staircase_level_keeps_every_cube_on_its_own_cell_through_up_up_right()
     {
-        // Up, up lines the three cubes up along the top wall; right then moves the row one cell.
+        // Up, up lines the three cubes up along the top wall; right then moves the row, whose cubes
+        // kick each other on after they land, front first: they spread out, each on its own cell.
         using var level = new PuzzleWorld(PuzzleWorld.ShippedMap("10-staircase.txt"));
         foreach (var swipe in new[] { Swipe.Up, Swipe.Up, Swipe.Right })
         {
             level.Player.Swipe(swipe);
             Assert.True(level.Player.Settle());
         }
-        Assert.Equal("#########\n#.PPP..O#\n##.....##\n###.....#\n####O.O.#\n#########", GridPicture.Draw(level.Map, level.Player.CubeCells()));
+        Assert.Equal("#########\n#.P.P.PO#\n##.....##\n###.....#\n####O.O.#\n#########", GridPicture.Draw(level.Map, level.Player.CubeCells()));
     }
 
     [Theory]

@@ -5,6 +5,12 @@ public class StoredSettingsTests
     private static StoredSettings Open(TempFolder folder, GameLog? log = null) =>
         new(folder.File(StoredSettings.FileName), log ?? new GameLog());
 
+    /// <summary>The temporary files in the folder: none once every write is done.</summary>
+    private static string[] Temporaries(TempFolder folder) => Directory.GetFileSystemEntries(folder.Path, "*.tmp");
+
+    /// <summary>The temporary file this process writes.</summary>
+    private static string OwnTemporary(TempFolder folder) => folder.File($"{StoredSettings.FileName}.{Environment.ProcessId}.tmp");
+
     [Fact]
     public void Values_survive_a_restart_and_deleted_keys_read_as_their_default()
     {
@@ -21,7 +27,7 @@ public class StoredSettingsTests
         Assert.Equal(0, second.GetInt("noads"));
         Assert.Equal(5, second.GetInt("noads", 5));
         Assert.False(second.HasKey("noads"));
-        Assert.False(File.Exists(folder.File(StoredSettings.FileName + ".tmp")));
+        Assert.Empty(Temporaries(folder));
     }
 
     [Fact]
@@ -35,12 +41,12 @@ public class StoredSettingsTests
     }
 
     [Fact]
-    public void A_crash_between_the_temporary_write_and_the_rename_leaves_the_old_value_readable()
+    public void A_crash_between_the_temporary_write_and_the_rename_leaves_the_old_value_readable_and_the_next_write_clears_it_away()
     {
         using var folder = new TempFolder();
         Open(folder).SetInt("LevelNum", 2);
-        // The next write got as far as a half-written temporary file.
-        File.WriteAllText(folder.File(StoredSettings.FileName + ".tmp"), "{ \"LevelNum\": 3, \"Lev");
+        // The next write, by a copy that was killed, got as far as a half-written temporary file.
+        File.WriteAllText(folder.File(StoredSettings.FileName + ".4242.tmp"), "{ \"LevelNum\": 3, \"Lev");
 
         var log = new GameLog();
         var restarted = Open(folder, log);
@@ -49,6 +55,7 @@ public class StoredSettingsTests
 
         restarted.SetInt("LevelNum", 4);
         Assert.Equal(4, Open(folder).GetInt("LevelNum"));
+        Assert.Empty(Temporaries(folder));
     }
 
     [Theory]
@@ -122,6 +129,21 @@ public class StoredSettingsTests
             new(),
             ["\"only\" isn't a 32-bit integer (an object)"]
         },
+        {
+            "{ \"deep\": " + new string('[', 65) + new string(']', 65) + ", \"LevelNum\": 3, \"deeper\": " + new string('[', 100_000) + "1" + new string(']', 100_000) + " }",
+            new() { ["LevelNum"] = 3 },
+            ["\"deep\" isn't a 32-bit integer (a list)", "\"deeper\" isn't a 32-bit integer (a list)"]
+        },
+        {
+            """{ "Muted": 1, "LevelNum": 2, "Muted": 0 }""",
+            new() { ["Muted"] = 1, ["LevelNum"] = 2 },
+            ["\"Muted\" is given more than once"]
+        },
+        {
+            """{ "\ud800": 1, "LevelNum": 2 }""",
+            new() { ["LevelNum"] = 2 },
+            ["\"\\ud800\" isn't valid text"]
+        },
     };
 
     [Theory]
@@ -146,7 +168,7 @@ public class StoredSettingsTests
         Assert.Equal($"Settings file {file} had {keys} dropped; it is kept as it was in {aside}; the other {kept.Count} settings are kept.", log.Texts[^1]);
 
         // The file now holds what was kept, and reads back without a word.
-        Assert.False(File.Exists(file + ".tmp"));
+        Assert.Empty(Temporaries(folder));
         var restartLog = new GameLog();
         var restarted = Open(folder, restartLog);
         Assert.Equal(settings.All, restarted.All);
@@ -216,20 +238,22 @@ public class StoredSettingsTests
     }
 
     [Fact]
-    public void A_write_that_fails_is_logged_removes_its_temporary_file_and_keeps_the_value_in_memory()
+    public void A_write_that_fails_is_logged_and_keeps_the_value_in_memory_and_the_file_as_it_was()
     {
         using var folder = new TempFolder();
         var log = new GameLog();
         var settings = Open(folder, log);
-        // The file's place is taken by a folder with files, which no rename can replace.
-        Directory.CreateDirectory(folder.File(StoredSettings.FileName));
-        File.WriteAllText(Path.Combine(folder.File(StoredSettings.FileName), "x"), "x");
+        settings.SetInt("Muted", 1);
+        // The temporary file's place is taken by a folder with files, which no write can replace.
+        Directory.CreateDirectory(OwnTemporary(folder));
+        File.WriteAllText(Path.Combine(OwnTemporary(folder), "x"), "x");
 
         settings.SetInt("LevelNum", 2);
 
         Assert.StartsWith($"Settings couldn't be saved to {folder.File(StoredSettings.FileName)}: ", Assert.Single(log.Texts));
-        Assert.False(Path.Exists(folder.File(StoredSettings.FileName + ".tmp")));
+        Assert.Equal([OwnTemporary(folder)], Temporaries(folder));
         Assert.Equal(2, settings.GetInt("LevelNum"));
+        Assert.Equal(new Dictionary<string, int> { ["Muted"] = 1 }, Open(folder).All);
     }
 
     [Fact]
@@ -237,12 +261,12 @@ public class StoredSettingsTests
     {
         using var folder = new TempFolder();
         var settings = Open(folder);
-        NamedPipe.Make(folder.File(StoredSettings.FileName + ".tmp"));
+        NamedPipe.Make(OwnTemporary(folder));
 
         settings.SetInt("LevelNum", 3);
 
         Assert.Equal(3, Open(folder).GetInt("LevelNum"));
-        Assert.False(Path.Exists(folder.File(StoredSettings.FileName + ".tmp")));
+        Assert.Empty(Temporaries(folder));
     }
 
     [Fact]

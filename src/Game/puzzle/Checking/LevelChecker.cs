@@ -62,10 +62,9 @@ public static class LevelChecker
             return new LevelCheckRow(Path.GetFileNameWithoutExtension(file), 0, 0, null, false, e.Message);
         }
         var search = GridSolver.Search(new GridModel(map), stateLimit);
-        var solution = search.Solution;
         if (search.GaveUp) return new LevelCheckRow(map.Name, map.Cubes.Count, map.Par, null, false, $"the search gave up after {stateLimit} positions without completing the level (too many cubes or too open a board to check)");
-        if (solution is null) return new LevelCheckRow(map.Name, map.Cubes.Count, map.Par, null, false, "no sequence of swipes completes the level");
+        if (search.Solution is not { } solution || search.FewestMoves is not int fewest) return new LevelCheckRow(map.Name, map.Cubes.Count, map.Par, null, false, "no sequence of swipes completes the level");
         string? problem = LevelReplay.Run(map, solution, assets);
-        return new LevelCheckRow(map.Name, map.Cubes.Count, map.Par, solution.Count, problem is null, problem);
+        return new LevelCheckRow(map.Name, map.Cubes.Count, map.Par, fewest, problem is null, problem);
     }
 }

@@ -2,7 +2,7 @@ using Wobblox.Platform;
 
 namespace Wobblox;
 
-/// <summary>Replays a solution as swipes through the headless engine and checks that the cubes go where the grid rules put them and the level completes.</summary>
+/// <summary>Replays a solution as swipes through the headless engine and checks that the cubes go where the grid rules put them, the level completes and the move counter counts what the rules count.</summary>
 public static class LevelReplay
 {
     /// <summary>None if the replay completes the level as the rules say; otherwise what went wrong.</summary>
@@ -20,9 +20,10 @@ public static class LevelReplay
 
         var model = new GridModel(map);
         int[] cells = model.Start;
+        int moves = 0;
         for (int i = 0; i < solution.Count; i++)
         {
-            model.Play(cells, solution[i], out cells);
+            moves += model.Play(cells, solution[i], out cells).Cost;
             player.Swipe(solution[i]);
             if (!player.Settle()) return $"swipe {i + 1} ({solution[i]}): the cubes never came to rest";
             var actual = player.CubeCells();
@@ -33,6 +34,8 @@ public static class LevelReplay
             }
             if (i < solution.Count - 1 && player.LevelCompleted) return $"swipe {i + 1} ({solution[i]}): the level completed early";
         }
-        return player.LevelCompleted ? null : "the level did not complete after the last swipe";
+        if (!player.LevelCompleted) return "the level did not complete after the last swipe";
+        int counted = CubeManager.Instance.m_NumberOfMoves;
+        return counted == moves ? null : $"the move counter shows {counted} moves, the rules count {moves}";
     }
 }

@@ -13,6 +13,11 @@ public static class PuzzleAssets
     public const string SplashMaterial = "PuzzleSplash";
     public const string MusicClip = "music";
     public const string TrailAtlas = "TrailAtlas";
+    public const string CubeRim = "PuzzleCubeRim";
+    public const string CheckpointMark = "PuzzleCheckpointMark";
+
+    /// <summary>The player's rolling cube; its trail and splashes take the same pink.</summary>
+    private static readonly Rgba RollingPink = new(1f, 0.45f, 0.7f);
     public const string SplashAtlas = "SplashAtlas";
 
     public static string CubeMaterial(MapPiece kind) => kind switch
@@ -26,22 +31,28 @@ public static class PuzzleAssets
     /// <summary>Adds the puzzle's materials and atlases to <paramref name="assets"/> (the meshes come from the primitives).</summary>
     public static void Register(AssetLibrary assets)
     {
-        assets.Add(Solid(CubeMaterial(MapPiece.RollingCube), new Rgba(1f, 0.42f, 0.55f)));
-        assets.Add(Solid(CubeMaterial(MapPiece.SlidingCube), new Rgba(0.3f, 0.75f, 1f)));
-        assets.Add(Solid(CubeMaterial(MapPiece.PushableCube), new Rgba(1f, 0.8f, 0.25f)));
-        assets.Add(Solid(CubeMaterial(MapPiece.FixedCube), new Rgba(0.68f, 0.66f, 0.62f)));
+        // Every face of a cube darkens towards its edges, so cubes side by side never read as one bar.
+        var rim = TilePicture.Rimmed(CubeRim, 64, rimWidth: 0.2f, rimShade: 0.68f, seamShade: 0.38f);
+        assets.Add(rim);
+        assets.Add(Solid(CubeMaterial(MapPiece.RollingCube), RollingPink, rim));
+        assets.Add(Solid(CubeMaterial(MapPiece.SlidingCube), new Rgba(0.3f, 0.75f, 1f), rim));
+        assets.Add(Solid(CubeMaterial(MapPiece.PushableCube), new Rgba(1f, 0.8f, 0.25f), rim));
+        assets.Add(Solid(CubeMaterial(MapPiece.FixedCube), new Rgba(0.5f, 0.5f, 0.52f), rim));
         assets.Add(Solid(WallMaterial, new Rgba(0.36f, 0.33f, 0.5f)));
         assets.Add(Solid(FloorMaterial, new Rgba(0.93f, 0.9f, 0.97f)));
-        assets.Add(Solid(CheckpointMaterial, new Rgba(0.35f, 0.85f, 0.45f)));
+        // A ring on every checkpoint, so it is not told from the cubes by its green alone.
+        var mark = TilePicture.Marked(CheckpointMark, 64, TileMark.Ring, Rgba.White, new Rgba(0.4f, 0.4f, 0.4f));
+        assets.Add(mark);
+        assets.Add(Solid(CheckpointMaterial, new Rgba(0.35f, 0.85f, 0.45f), mark));
         var trail = Atlas(TrailAtlas, 2, 11, splash: false);
         var splashAtlas = Atlas(SplashAtlas, 4, 23, splash: true);
         assets.Add(trail);
         assets.Add(splashAtlas);
-        assets.Add(Decal(TrailMaterial, trail, new Rgba(1f, 0.42f, 0.55f, 0.6f), 0.5f));
-        assets.Add(Decal(SplashMaterial, splashAtlas, new Rgba(1f, 0.5f, 0.62f, 0.8f), 0.25f));
+        assets.Add(Decal(TrailMaterial, trail, RollingPink.WithAlpha(0.6f), 0.5f));
+        assets.Add(Decal(SplashMaterial, splashAtlas, new Rgba(1f, 0.52f, 0.75f, 0.8f), 0.25f));
     }
 
-    private static Material Solid(string name, Rgba color) => new(name) { Color = color };
+    private static Material Solid(string name, Rgba color, Texture? texture = null) => new(name) { Color = color, Texture = texture };
 
     private static Texture Atlas(string name, int cells, int seed, bool splash)
     {

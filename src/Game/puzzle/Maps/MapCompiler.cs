@@ -17,7 +17,10 @@ public static class MapCompiler
     public const string SplashTemplate = "Splash";
     public const string LevelAnimator = "Level";
     public const string UndoObject = "Undo";
-    public const float LevelCompleteLength = 2f;
+    public const float LevelCompleteLength = 2.6f;
+
+    /// <summary>How long the screen takes to darken at the very end of the level-complete sequence.</summary>
+    public const float LevelCompleteFadeLength = 0.4f;
     public const float LevelFadeInLength = 0.5f;
 
     /// <summary>Degrees the camera looks down at the board.</summary>
@@ -136,7 +139,8 @@ public static class MapCompiler
     /// <summary>
     /// The level's screen layer and its animator: "LevelStart" lifts the fade as the level opens,
     /// "LevelComplete" shows the banner and fades out before the next level, "LevelFadeIn" fades
-    /// out before a reload.
+    /// out before a reload. The banner lies across the top of the screen over the caption and the
+    /// move row, clear of the board, so the player sees the finished board until the fade at the end.
     /// </summary>
     private static JsonObject LevelAnimation()
     {
@@ -148,7 +152,8 @@ public static class MapCompiler
             Component(nameof(UiRect), (nameof(UiRect.anchorMin), new JsonArray(0f, 0f)), (nameof(UiRect.anchorMax), new JsonArray(1f, 1f)), (nameof(UiRect.size), new JsonArray(0f, 0f))),
             Component(nameof(UiText), (nameof(UiText.text), "LEVEL COMPLETE!"), (nameof(UiText.fontSize), 88f), (nameof(UiText.color), "#ffffff")));
         var banner = Object("Banner", null,
-                Component(nameof(UiRect), (nameof(UiRect.size), new JsonArray(900f, 260f)), (nameof(UiRect.offset), new JsonArray(0f, 220f))),
+                Component(nameof(UiRect), (nameof(UiRect.anchorMin), new JsonArray(0.5f, 1f)), (nameof(UiRect.anchorMax), new JsonArray(0.5f, 1f)),
+                    (nameof(UiRect.pivot), new JsonArray(0.5f, 1f)), (nameof(UiRect.offset), new JsonArray(0f, -80f)), (nameof(UiRect.size), new JsonArray(1010f, 300f))),
                 Component(nameof(UiImage), (nameof(UiImage.color), "#ff6b8b"), (nameof(UiImage.roundness), 0.4f)),
                 Component(nameof(UiGroup), (nameof(UiGroup.alpha), 0f), (nameof(UiGroup.interactable), false)))
             .WithChildren(text);
@@ -160,7 +165,7 @@ public static class MapCompiler
                         Clip("LevelComplete", LevelCompleteLength,
                             Track("Banner", AnimatedProperty.Alpha, (0f, 0f), (0.3f, 1f)),
                             Track("Banner", AnimatedProperty.Scale, (0f, 0.4f), (0.35f, 1.1f), (0.5f, 1f)),
-                            Track("Fade", AnimatedProperty.Alpha, (0f, 0f), (LevelCompleteLength - 0.5f, 0f), (LevelCompleteLength, 1f))),
+                            Track("Fade", AnimatedProperty.Alpha, (0f, 0f), (LevelCompleteLength - LevelCompleteFadeLength, 0f), (LevelCompleteLength, 1f))),
                         Clip("LevelFadeIn", LevelFadeInLength, Track("Fade", AnimatedProperty.Alpha, (0f, 0f), (LevelFadeInLength, 1f))))),
                     (nameof(Animator.states), new JsonArray(State("LevelStart"), State("LevelComplete"), State("LevelFadeIn"))),
                     (nameof(Animator.defaultState), "LevelStart")))

@@ -104,6 +104,7 @@ public static class MapParser
             MoveDuration = headers.MoveDuration,
             Preset = headers.Preset,
             Par = headers.Par,
+            Teaches = headers.Teaches,
             Columns = columns,
             Rows = rows,
             Cells = cells,
@@ -201,6 +202,7 @@ public static class MapParser
         public float MoveDuration = 0.15f;
         public string Preset = "";
         public int Par;
+        public IReadOnlyList<LevelIdea> Teaches = [];
 
         public void Read(string line, int colon, int lineNumber)
         {
@@ -252,9 +254,30 @@ public static class MapParser
                         throw new MapFault(file, lineNumber, column, $"'par' is the fewest moves, a whole number from 1 to {MaxPar}, not '{value}'");
                     Par = par;
                     break;
+                case "teaches":
+                    Teaches = ReadIdeas(value, lineNumber, column);
+                    break;
                 default:
-                    throw new MapFault(file, lineNumber, 1, $"unknown header '{key}' (known: name, next, jelly, push, pushable, speed, preset, par)");
+                    throw new MapFault(file, lineNumber, 1, $"unknown header '{key}' (known: name, next, jelly, push, pushable, speed, preset, par, teaches)");
             }
+        }
+
+        /// <summary>Ideas separated by commas, each named once.</summary>
+        private List<LevelIdea> ReadIdeas(string value, int lineNumber, int column)
+        {
+            var ideas = new List<LevelIdea>();
+            int start = 0;
+            foreach (string part in value.Split(','))
+            {
+                string name = part.Trim();
+                int at = column + start + part.Length - part.TrimStart().Length;
+                if (!LevelIdeaNames.TryParse(name, out var idea))
+                    throw new MapFault(file, lineNumber, at, $"'teaches' names ideas among {string.Join(", ", LevelIdeaNames.All)}, separated by commas, not '{name}'");
+                if (ideas.Contains(idea)) throw new MapFault(file, lineNumber, at, $"'teaches' names '{name}' twice");
+                ideas.Add(idea);
+                start += part.Length + 1;
+            }
+            return ideas;
         }
 
         private PushType ReadPush(string value, int lineNumber, int column) =>

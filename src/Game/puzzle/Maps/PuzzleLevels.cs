@@ -2,7 +2,7 @@ using Wobblox.Platform;
 
 namespace Wobblox;
 
-/// <summary>Adds the puzzle's materials and atlases, every map of the content folder's "levels" as a scene, and the level-select scene.</summary>
+/// <summary>Adds the puzzle's materials and atlases, every map of the content folder's "levels" as a scene, and the level-select scene of its chapters.</summary>
 public sealed class PuzzleLevels : IContentExtension
 {
     public const string FolderName = "levels";
@@ -19,7 +19,7 @@ public sealed class PuzzleLevels : IContentExtension
             {
                 content.AddScene(LevelFolder.ToScene(map, keepsProgress: true));
             }
-            content.AddScene(LevelSelectScene.Build(maps));
+            content.AddScene(LevelSelectScene.Build(ChapterList.Read(folder, maps)));
         }
         catch (MapFault e)
         {

@@ -24,6 +24,9 @@ public sealed class PuzzleMap
     /// <summary>The fewest moves that complete the level, as the map states it; 0 when it states none.</summary>
     public int Par { get; init; }
 
+    /// <summary>The ideas the level stands for, as its `teaches` header names them; empty when it names none.</summary>
+    public IReadOnlyList<LevelIdea> Teaches { get; init; } = [];
+
     public required int Columns { get; init; }
     public required int Rows { get; init; }
 

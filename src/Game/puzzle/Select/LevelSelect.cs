@@ -5,7 +5,8 @@ namespace Wobblox;
 /// <summary>
 /// The level-select screen: every tile shows whether its level is cleared and its best; the first
 /// level not cleared is highlighted and the ones after it are locked; a cleared level is always
-/// open, so once every level is cleared all of them are.
+/// open, so once every level is cleared all of them are. Each chapter heading counts its cleared
+/// levels and is greyed while every level of the chapter is locked.
 /// </summary>
 public sealed class LevelSelect : Component
 {
@@ -20,6 +21,11 @@ public sealed class LevelSelect : Component
                 : i == next ? LevelTileState.Next
                 : LevelTileState.Locked;
             tiles[i].Show(state, PuzzleProgress.Best(Settings, level));
+        }
+        foreach (var heading in World.FindAll<ChapterHeading>())
+        {
+            var own = tiles.Where(t => t.level >= heading.first && t.level <= heading.last).ToList();
+            heading.Show(own.Count(t => t.State == LevelTileState.Cleared), own.Count, own.Any(t => t.State != LevelTileState.Locked));
         }
     }
 }

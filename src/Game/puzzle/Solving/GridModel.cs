@@ -12,7 +12,8 @@ namespace Wobblox;
 public sealed class GridModel
 {
     private readonly bool[] walls;
-    private readonly bool[] checkpoints;
+    private readonly int[] checkpoints;
+    private readonly int[] next;
     private readonly bool[] rolls;
     private readonly int left, bottom;
 
@@ -22,7 +23,6 @@ public sealed class GridModel
         Depth = map.Rows;
         (left, bottom) = map.WorldCell(0, map.Rows - 1);
         walls = new bool[Width * Depth];
-        checkpoints = new bool[Width * Depth];
         for (int c = 0; c < map.Columns; c++)
         {
             for (int r = 0; r < map.Rows; r++)
@@ -31,15 +31,20 @@ public sealed class GridModel
                 walls[Cell(x, z)] = map.Cells[c, r] is MapPiece.Wall or MapPiece.Void;
             }
         }
-        foreach (var (c, r) in map.Checkpoints)
+        checkpoints = map.Checkpoints.Select(p => map.WorldCell(p.Column, p.Row)).Select(p => Cell(p.X, p.Z)).ToArray();
+        next = new int[Width * Depth * SwipeDirections.All.Length];
+        for (int cell = 0; cell < walls.Length; cell++)
         {
-            var (x, z) = map.WorldCell(c, r);
-            checkpoints[Cell(x, z)] = true;
+            var (x, z) = Coordinates(cell);
+            foreach (var swipe in SwipeDirections.All)
+            {
+                var (dx, dz) = swipe.Step();
+                next[cell * SwipeDirections.All.Length + (int)swipe] = IsWall(x + dx, z + dz) ? -1 : Cell(x + dx, z + dz);
+            }
         }
         Rules = map.Cubes.Select(c => CubeRule.For(c, map)).ToArray();
         rolls = map.Cubes.Select(c => c.Kind != MapPiece.SlidingCube).ToArray();
         Start = map.Cubes.Select(c => map.WorldCell(c.Column, c.Row)).Select(p => Cell(p.X, p.Z)).ToArray();
-        CheckpointCount = map.Checkpoints.Count;
     }
 
     public int Width { get; }
@@ -48,7 +53,7 @@ public sealed class GridModel
 
     /// <summary>The cell of every cube (in reading order) when the level starts.</summary>
     public int[] Start { get; }
-    public int CheckpointCount { get; }
+    public int CheckpointCount => checkpoints.Length;
 
     public int Cell(int x, int z) => x - left + (z - bottom) * Width;
     public (int X, int Z) Coordinates(int cell) => (cell % Width + left, cell / Width + bottom);
@@ -56,19 +61,17 @@ public sealed class GridModel
     /// <summary>A cell outside the grid counts as a wall.</summary>
     public bool IsWall(int x, int z) => x < left || z < bottom || x >= left + Width || z >= bottom + Depth || walls[Cell(x, z)];
 
-    /// <summary>Whether every checkpoint holds a cube.</summary>
-    public bool AllCovered(ReadOnlySpan<int> cells)
+    /// <summary>The cell one step along <paramref name="swipe"/> (the index of a <see cref="Swipe"/>) from <paramref name="cell"/>; −1 where a wall stands.</summary>
+    public int Next(int cell, int swipe) => next[cell * SwipeDirections.All.Length + swipe];
+
+    /// <summary>Whether every checkpoint holds a cube, given the cube (or −1) on every cell.</summary>
+    public bool AllCovered(ReadOnlySpan<int> occupant)
     {
-        int covered = 0;
-        for (int cell = 0; cell < checkpoints.Length; cell++)
+        foreach (int cell in checkpoints)
         {
-            if (!checkpoints[cell]) continue;
-            foreach (int c in cells)
-            {
-                if (c == cell) { covered++; break; }
-            }
+            if (occupant[cell] < 0) return false;
         }
-        return covered == CheckpointCount;
+        return true;
     }
 
     /// <summary>Plays one swipe from cubes standing at rest on <paramref name="cells"/>; returns the cells after every move has ended.</summary>
@@ -77,10 +80,10 @@ public sealed class GridModel
     /// <summary>As <see cref="Play(int[], Swipe, out int[])"/>, also telling how many cells each cube moved.</summary>
     public SwipeOutcome Play(int[] cells, Swipe swipe, out int[] after, out int[] moves)
     {
-        var run = new SwipeSimulation(this, cells, swipe);
-        var outcome = run.Play();
-        after = run.Cells;
-        moves = run.Moves;
+        var run = new SwipeSimulation(this);
+        after = (int[])cells.Clone();
+        var outcome = run.Play(after, swipe);
+        moves = run.Moves.ToArray();
         return outcome;
     }
 

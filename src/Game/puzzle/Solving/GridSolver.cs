@@ -1,52 +1,85 @@
 namespace Wobblox;
 
-/// <summary>Breadth-first search over the grid rules for the fewest swipes that complete a level.</summary>
+/// <summary>
+/// Search over the grid rules for the fewest moves that complete a level, in the move counter's
+/// unit: a swipe that moves a player cube costs one move, a swipe that moves only other cubes (a
+/// push passed through a fixed cube) costs none, so the search runs breadth first with the free
+/// swipes taken at once (a 0-1 breadth-first search).
+/// </summary>
 public static class GridSolver
 {
     public const int DefaultStateLimit = 2_000_000;
 
-    /// <summary>The swipes of a shortest solution, or none if the level cannot be completed within <paramref name="stateLimit"/> states.</summary>
+    /// <summary>The swipes of a solution with the fewest moves, or none if the level cannot be completed within <paramref name="stateLimit"/> positions.</summary>
     public static IReadOnlyList<Swipe>? Solve(GridModel model, int stateLimit = DefaultStateLimit) => Search(model, stateLimit).Solution;
 
     /// <summary>Searches at most <paramref name="stateLimit"/> positions and tells a level no swipes complete from one too large to search.</summary>
     public static GridSearch Search(GridModel model, int stateLimit = DefaultStateLimit)
     {
-        var parents = new Dictionary<string, (string Parent, Swipe Swipe)>();
-        var queue = new Queue<int[]>();
-        string startKey = Key(model.Start);
-        parents[startKey] = ("", Swipe.Up);
-        queue.Enqueue(model.Start);
-        while (queue.Count > 0 && parents.Count < stateLimit)
+        var codec = new BoardCodec(model);
+        var boards = new BoardTable(codec.Words);
+        var simulation = new SwipeSimulation(model);
+        var parent = new List<int>();
+        var via = new List<Swipe>();
+        var distance = new List<int>();
+        var open = new IntDeque();
+        Span<ulong> key = stackalloc ulong[codec.Words];
+        var cells = new int[model.Start.Length];
+
+        codec.Encode(model.Start, key);
+        boards.Add(key, out _);
+        parent.Add(-1);
+        via.Add(Swipe.Up);
+        distance.Add(0);
+        open.PushBack(0);
+        int best = int.MaxValue, bestParent = -1;
+        Swipe bestSwipe = Swipe.Up;
+        bool gaveUp = false;
+        while (open.Count > 0)
         {
-            var cells = queue.Dequeue();
-            string key = Key(cells);
+            int id = open.PopFront();
+            int d = distance[id];
+            if (d >= best) break;
             foreach (var swipe in SwipeDirections.All)
             {
-                var outcome = model.Play(cells, swipe, out var after);
-                if (outcome == SwipeOutcome.Still) continue;
-                if (outcome == SwipeOutcome.Won)
+                codec.Decode(boards.Key(id), cells);
+                var outcome = simulation.Play(cells, swipe);
+                if (!outcome.Changed) continue;
+                int cost = d + outcome.Cost;
+                if (outcome.Won)
                 {
-                    var path = Path(parents, key, startKey);
-                    path.Add(swipe);
-                    return new GridSearch(path, false);
+                    if (cost < best) (best, bestParent, bestSwipe) = (cost, id, swipe);
+                    continue;
                 }
-                string afterKey = Key(after);
-                if (parents.TryAdd(afterKey, (key, swipe))) queue.Enqueue(after);
+                if (boards.Count >= stateLimit)
+                {
+                    gaveUp = true;
+                    continue;
+                }
+                codec.Encode(cells, key);
+                int next = boards.Add(key, out bool added);
+                if (added)
+                {
+                    parent.Add(id);
+                    via.Add(swipe);
+                    distance.Add(cost);
+                }
+                else if (cost < distance[next])
+                {
+                    parent[next] = id;
+                    via[next] = swipe;
+                    distance[next] = cost;
+                }
+                else continue;
+                if (outcome.Counted) open.PushBack(next);
+                else open.PushFront(next);
             }
         }
-        return new GridSearch(null, queue.Count > 0);
-    }
-
-    private static List<Swipe> Path(Dictionary<string, (string Parent, Swipe Swipe)> parents, string end, string start)
-    {
-        var path = new List<Swipe>();
-        for (string k = end; k != start; k = parents[k].Parent) path.Add(parents[k].Swipe);
+        if (bestParent < 0) return new GridSearch(null, null, gaveUp, boards.Count);
+        var path = new List<Swipe> { bestSwipe };
+        for (int id = bestParent; parent[id] >= 0; id = parent[id]) path.Add(via[id]);
         path.Reverse();
-        return path;
+        // Positions left unmet may hold a shorter way: the solution stands, its length is no proof.
+        return new GridSearch(path, gaveUp ? null : best, gaveUp, boards.Count);
     }
-
-    private static string Key(int[] cells) => string.Create(cells.Length, cells, static (span, c) =>
-    {
-        for (int i = 0; i < c.Length; i++) span[i] = (char)c[i];
-    });
 }

@@ -1,13 +1,15 @@
 namespace Wobblox;
 
-public enum SwipeOutcome
+/// <summary>
+/// What one swipe did: whether any cube moved, whether it counts as one of the player's moves (a
+/// player cube moved; a push passed through a fixed cube that moves only other cubes does not
+/// count), and whether the board came to rest with every checkpoint held.
+/// </summary>
+public readonly record struct SwipeOutcome(bool Changed, bool Counted, bool Won)
 {
     /// <summary>No cube moved.</summary>
-    Still,
+    public static SwipeOutcome Still => default;
 
-    /// <summary>Cubes moved; the level goes on.</summary>
-    Moved,
-
-    /// <summary>Cubes moved and a completion check found every checkpoint covered.</summary>
-    Won,
+    /// <summary>The moves the swipe adds to the move counter: 1 or 0.</summary>
+    public int Cost => Counted ? 1 : 0;
 }

@@ -1,140 +1,141 @@
 namespace Wobblox;
 
 /// <summary>
-/// One swipe through the grid rules, in the order the engine plays it. Moves that start together
-/// end together, in the order they started (one move duration per level), and land together: a
-/// push in the step where they end passes by every cube that is still moving or has just landed.
-/// A move that starts when another ends lasts one more round. While a cube moves, its collider
-/// has already left its old cell (the cast from behind it reaches it only from that old cell) and
-/// counts on its new cell only once the move has ended.
+/// One swipe through the grid rules, in the order the engine plays it, on reusable scratch space:
+/// one simulation per thread plays any number of swipes without allocating.
+/// <para>
+/// Every player cube is asked to move, in reading order, and those left standing are asked again
+/// while the last round started a move. The chain test looks only through pushable cubes whose
+/// move has just started; a push reaching such a cube leaves it on its way. Moves that start
+/// together end together: all of them land on their cells first, then their after-move pushes
+/// run in the order the moves started, and the kicks they start form the next round. The board is
+/// checked for completion once nothing moves any more.
+/// </para>
 /// </summary>
-internal sealed class SwipeSimulation
+public sealed class SwipeSimulation
 {
-    private enum State { Idle, Starting, Moving, Landed }
-
-    private enum Hit { None, Wall, Cube }
+    private const int Empty = -1;
 
     private readonly GridModel model;
-    private readonly int dx, dz;
-    private readonly int[] cells;
+    private readonly int[] occupant;
+    private readonly bool[] starting;
     private readonly int[] moves;
-    private readonly State[] states;
-    private readonly Queue<int> round = new();
-    private readonly Queue<int> next = new();
-    private int moving;
-    private bool won;
+    private int[] started;
+    private int[] landing;
+    private int startedCount;
+    private int[] cells = [];
+    private int swipe;
 
-    public SwipeSimulation(GridModel model, int[] start, Swipe swipe)
+    public SwipeSimulation(GridModel model)
     {
         this.model = model;
-        (dx, dz) = swipe.Step();
-        cells = (int[])start.Clone();
-        moves = new int[cells.Length];
-        states = new State[cells.Length];
+        occupant = new int[model.Width * model.Depth];
+        Array.Fill(occupant, Empty);
+        int n = model.Rules.Count;
+        starting = new bool[n];
+        moves = new int[n];
+        started = new int[n];
+        landing = new int[n];
     }
 
-    public int[] Cells => cells;
+    /// <summary>How many cells each cube moved in the last swipe.</summary>
+    public ReadOnlySpan<int> Moves => moves;
 
-    /// <summary>How many cells each cube moved.</summary>
-    public int[] Moves => moves;
-
-    public SwipeOutcome Play()
+    /// <summary>Plays one swipe from cubes at rest on <paramref name="board"/> (cells by cube), moving them in place.</summary>
+    public SwipeOutcome Play(int[] board, Swipe direction)
     {
-        for (int i = 0; i < cells.Length; i++)
+        cells = board;
+        swipe = (int)direction;
+        Array.Clear(moves);
+        for (int i = 0; i < cells.Length; i++) occupant[cells[i]] = i;
+        try
         {
-            if (model.Rules[i].CanControl) DoMove(i);
+            return Run();
         }
-        if (next.Count == 0) return SwipeOutcome.Still;
-        while (next.Count > 0)
+        finally
         {
-            while (next.Count > 0)
+            for (int i = 0; i < cells.Length; i++) occupant[cells[i]] = Empty;
+        }
+    }
+
+    private SwipeOutcome Run()
+    {
+        var rules = model.Rules;
+        startedCount = 0;
+        int before;
+        do
+        {
+            before = startedCount;
+            for (int i = 0; i < cells.Length; i++)
             {
-                int cube = next.Dequeue();
-                states[cube] = State.Moving;
-                round.Enqueue(cube);
+                if (rules[i].CanControl && !starting[i]) DoMove(i);
             }
-            foreach (int cube in round) Complete(cube);
-            while (round.Count > 0) states[round.Dequeue()] = State.Idle;
         }
-        return won ? SwipeOutcome.Won : SwipeOutcome.Moved;
+        while (startedCount > before);
+        if (startedCount == 0) return SwipeOutcome.Still;
+        bool counted = false;
+        for (int k = 0; k < startedCount; k++) counted |= rules[started[k]].CanControl;
+        while (startedCount > 0)
+        {
+            (landing, started) = (started, landing);
+            int count = startedCount;
+            startedCount = 0;
+            for (int k = 0; k < count; k++) occupant[cells[landing[k]]] = Empty;
+            for (int k = 0; k < count; k++)
+            {
+                int cube = landing[k];
+                cells[cube] = model.Next(cells[cube], swipe);
+                occupant[cells[cube]] = cube;
+                starting[cube] = false;
+                moves[cube]++;
+            }
+            for (int k = 0; k < count; k++)
+            {
+                int cube = landing[k];
+                if (rules[cube].Push == PushType.PushCubesAfterMove) DoPush(cube);
+            }
+        }
+        return new SwipeOutcome(true, counted, model.AllCovered(occupant));
     }
 
     private bool DoMove(int cube)
     {
-        if (states[cube] != State.Idle) return false;
-        if (ChainTest(cube) != Hit.None)
+        if (starting[cube]) return true;
+        if (!RowIsFree(cube))
         {
             if (model.Rules[cube].Push != PushType.PushCubesWhenMove) return false;
             if (!DoPush(cube)) return false;
         }
-        states[cube] = State.Starting;
-        next.Enqueue(cube);
-        moving++;
+        starting[cube] = true;
+        started[startedCount++] = cube;
         return true;
     }
 
-    private void Complete(int cube)
+    /// <summary>The chain test: the row of pushable cubes just starting to move in front ends in free space.</summary>
+    private bool RowIsFree(int cube)
     {
-        var (x, z) = model.Coordinates(cells[cube]);
-        cells[cube] = model.Cell(x + dx, z + dz);
-        moves[cube]++;
-        states[cube] = State.Landed;
-        moving--;
-        if (moving == 0 && model.AllCovered(cells)) won = true;
-        if (model.Rules[cube].Push == PushType.PushCubesAfterMove) DoPush(cube);
-    }
-
-    /// <summary>The chain test: the row of pushable, player-moved cubes in front ends in free space (none) or at a blocker.</summary>
-    private Hit ChainTest(int cube)
-    {
+        int cell = cells[cube];
         while (true)
         {
-            var hit = Cast(cube, out int other);
-            if (hit != Hit.Cube) return hit;
-            var rule = model.Rules[other];
-            if (!(rule.CanBePushed && rule.CanControl) || states[other] == State.Moving) return Hit.Cube;
-            cube = other;
+            cell = model.Next(cell, swipe);
+            if (cell < 0) return false;
+            int other = occupant[cell];
+            if (other == Empty) return true;
+            if (!(starting[other] && model.Rules[other].CanBePushed)) return false;
         }
     }
 
+    /// <summary>Pushes the cube directly in front; true if it moves.</summary>
     private bool DoPush(int cube)
     {
-        if (Cast(cube, out int other) != Hit.Cube || states[other] != State.Idle) return false;
+        int cell = model.Next(cells[cube], swipe);
+        if (cell < 0) return false;
+        int other = occupant[cell];
+        if (other == Empty) return false;
+        if (starting[other]) return true;
         var rule = model.Rules[other];
         if (rule.CanBePushed) return DoMove(other);
         if (rule.Push != PushType.DontPushCubes) DoPush(other);
         return false;
-    }
-
-    /// <summary>A line cast one cell ahead from a cube's collider.</summary>
-    private Hit Cast(int cube, out int other)
-    {
-        int from = cells[cube];
-        var (x, z) = model.Coordinates(from);
-        int tx = x + dx, tz = z + dz;
-        // A cube moving out of this cell is nearer than anything on the next one.
-        other = Find(from, State.Moving);
-        if (other >= 0 && other != cube) return Hit.Cube;
-        if (model.IsWall(tx, tz)) return Hit.Wall;
-        int target = model.Cell(tx, tz);
-        for (int i = 0; i < cells.Length; i++)
-        {
-            if (cells[i] == target && states[i] != State.Moving)
-            {
-                other = i;
-                return Hit.Cube;
-            }
-        }
-        other = -1;
-        return Hit.None;
-    }
-
-    private int Find(int cell, State state)
-    {
-        for (int i = 0; i < cells.Length; i++)
-        {
-            if (cells[i] == cell && states[i] == state) return i;
-        }
-        return -1;
     }
 }

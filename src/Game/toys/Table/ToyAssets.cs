@@ -35,6 +35,9 @@ internal static class ToyAssets
 
     public static string BoxMaterial(string colour) => "ToyBox" + colour;
 
+    /// <summary>The white lid of a box, with the box colour's own shape on it.</summary>
+    public static string BoxLidMaterial(string colour) => "ToyBoxLid" + colour;
+
     public static string ShapeMesh(int level) => "ToyShape" + (level + 1);
     public static string FrameMesh(int level) => "ToyFrameShape" + (level + 1);
     public static string MouldMesh(int level) => "ToyMouldShape" + (level + 1);
@@ -63,6 +66,10 @@ internal static class ToyAssets
         assets.Add(Solid(BoxMaterial("Red"), new Rgba(0.96f, 0.26f, 0.3f)));
         assets.Add(Solid(BoxMaterial("Green"), new Rgba(0.32f, 0.86f, 0.42f)));
         assets.Add(Solid(BoxMaterial("Yellow"), new Rgba(1f, 0.84f, 0.18f)));
+        // A shape on each lid, so that the boxes are told apart without their colour.
+        Lid(assets, "Red", TileMark.Circle);
+        Lid(assets, "Green", TileMark.Triangle);
+        Lid(assets, "Yellow", TileMark.Cross);
         assets.Add(Primitives.Sphere(DomeMesh, 16, 5, hemisphere: true));
         assets.Add(Primitives.Torus(RimMesh, 16, 6, 0.4f, 0.1f));
         assets.Add(Primitives.Sphere(ShineMesh, 8, 4, hemisphere: false));
@@ -103,4 +110,11 @@ internal static class ToyAssets
     }
 
     private static Material Solid(string name, Rgba color) => new(name) { Color = color };
+
+    private static void Lid(AssetLibrary assets, string colour, TileMark mark)
+    {
+        var picture = TilePicture.Marked("ToyBoxMark" + colour, 64, mark, Rgba.White, new Rgba(0.29f, 0.25f, 0.42f));
+        assets.Add(picture);
+        assets.Add(new Material(BoxLidMaterial(colour)) { Texture = picture });
+    }
 }

@@ -171,7 +171,10 @@ internal static class ToyTableScene
             .With("active", false)
             .WithChildren(
                 Object("Body", null, Drawn("Cube", ToyAssets.BoxMaterial(colour))).With("scale", Vector(s, s, s))
-                    .WithChildren(Object("Lid", new Vector3(0f, 0.5f, 0f), Drawn("Cube", ToyAssets.Shine)).With("scale", Vector(0.7f, 0.06f, 0.7f))));
+                    .WithChildren(Object("Lid", new Vector3(0f, 0.5f, 0f), Drawn("Cube", ToyAssets.BoxLidMaterial(colour)))
+                        .With("scale", Vector(0.7f, 0.06f, 0.7f))
+                        // Turned to face the player, so the shape on it stands upright.
+                        .With("euler", Vector(0f, 180f, 0f))));
     }
 
     private static JsonObject LevelManagerObject() =>

@@ -24,6 +24,9 @@ public class MapParserTests
     [InlineData("par: -3\n#####\n#P.O#\n#####\n", 1, 6, "'par' is the fewest moves")]
     [InlineData("par: 2.5\n#####\n#P.O#\n#####\n", 1, 6, "'par' is the fewest moves")]
     [InlineData("par: 10000\n#####\n#P.O#\n#####\n", 1, 6, "'par' is the fewest moves")]
+    [InlineData("teaches: pushing, jumping\n#####\n#P.O#\n#####\n", 1, 19, "'teaches' names ideas among rolling, holding-back, pushing, push-through, kicks, several-cubes")]
+    [InlineData("teaches: kicks,kicks\n#####\n#P.O#\n#####\n", 1, 16, "'teaches' names 'kicks' twice")]
+    [InlineData("teaches:\n#####\n#P.O#\n#####\n", 1, 9, "'teaches' names ideas among")]
     [InlineData("name: a\nnext: 99-nowhere\n\n#####\n#P.O#\n#####\n", 2, 7, "names no scene")]
     [InlineData("#####\n#P\v.O#\n#####\n", 2, 3, "unknown character '\\u000b'")]
     [InlineData("name: a\u001bb\n#####\n#P.O#\n#####\n", 1, 7, "'name' holds a control character")]
@@ -88,6 +91,13 @@ public class MapParserTests
         // Column 1 of 6 lies at x = -1 and row 1 of 4, counted from the top, at z = 1.
         Assert.Equal((-1, 1), map.WorldCell(map.Cubes[0].Column, map.Cubes[0].Row));
     }
+
+    [Theory]
+    [InlineData("teaches: rolling", new[] { LevelIdea.Rolling })]
+    [InlineData("teaches: push-through ,holding-back,  several-cubes", new[] { LevelIdea.PushThrough, LevelIdea.HoldingBack, LevelIdea.SeveralCubes })]
+    [InlineData("jelly: on", new LevelIdea[0])]
+    public void The_teaches_header_names_the_ideas_in_its_order(string header, LevelIdea[] ideas) =>
+        Assert.Equal(ideas, Parse($"{header}\n#####\n#P.O#\n#####\n").Teaches);
 
     [Fact]
     public void A_map_without_a_name_takes_the_file_name_and_without_next_loads_nothing()

@@ -23,6 +23,20 @@ public class LevelSelectTests
         return world;
     }
 
+    /// <summary>The chapters of the shipped levels.</summary>
+    private static List<LevelChapter> Chapters()
+    {
+        string folder = Path.Combine(Content.Value.Root, PuzzleLevels.FolderName);
+        return ChapterList.Read(folder, LevelFolder.Read(folder, Content.Value.Scenes));
+    }
+
+    private static string SceneOf(int level) => Chapters().SelectMany(c => c.Levels).Single(m => LevelNumber.Of(m.Name) == level).Name;
+
+    private static int LevelCount => Chapters().Sum(c => c.Levels.Count);
+
+    private static ChapterHeading Heading(World world, int chapter) =>
+        world.FindObject($"{LevelSelectScene.Screen}/{LevelSelectScene.ChapterName(chapter)}")!.GetComponent<ChapterHeading>()!;
+
     private static LevelTile Tile(World world, int level) =>
         world.FindObject($"{LevelSelectScene.Screen}/{LevelSelectScene.TileName(level)}")!.GetComponent<LevelTile>()!;
 
@@ -43,7 +57,7 @@ public class LevelSelectTests
         { [1, 2, 3], 4 },
         // A level cleared beyond the first uncleared one stays open; the first gap is next.
         { [1, 2, 5], 3 },
-        { [.. Enumerable.Range(1, 23)], 24 },
+        { [.. Enumerable.Range(1, LevelCount - 1)], LevelCount },
     };
 
     [Theory]
@@ -51,7 +65,7 @@ public class LevelSelectTests
     public void The_first_uncleared_level_is_next_the_cleared_ones_show_their_best_and_the_rest_are_locked(int[] cleared, int next)
     {
         using var world = Open(cleared);
-        for (int level = 1; level <= 24; level++)
+        for (int level = 1; level <= LevelCount; level++)
         {
             var tile = Tile(world, level);
             var expected = cleared.Contains(level) ? LevelTileState.Cleared : level == next ? LevelTileState.Next : LevelTileState.Locked;
@@ -64,17 +78,37 @@ public class LevelSelectTests
     [Fact]
     public void With_every_level_cleared_every_tile_is_open()
     {
-        using var world = Open([.. Enumerable.Range(1, 24)]);
-        Assert.All(Enumerable.Range(1, 24), level => Assert.Equal(LevelTileState.Cleared, Tile(world, level).State));
+        using var world = Open([.. Enumerable.Range(1, LevelCount)]);
+        Assert.All(Enumerable.Range(1, LevelCount), level => Assert.Equal(LevelTileState.Cleared, Tile(world, level).State));
         Tap(world, 17);
-        Assert.Equal("17-kick-after", world.Scenes.ActiveScene.Name);
+        Assert.Equal(SceneOf(17), world.Scenes.ActiveScene.Name);
     }
 
+    [Fact]
+    public void Each_chapter_heading_counts_its_cleared_levels_and_is_grey_while_all_of_them_are_locked()
+    {
+        var chapters = Chapters();
+        Assert.True(chapters.Count >= 3);
+        int[] first = [.. chapters[0].Levels.Select(m => LevelNumber.Of(m.Name)!.Value)];
+        using var world = Open([.. first.SkipLast(1), first[^1] + 1]);
+        var shown = chapters.Select(c => (Heading(world, c.Number).progress.text, Heading(world, c.Number).title.color)).ToList();
+        Assert.Equal(($"{first.Length - 1}/{first.Length}", ChapterHeading.OpenColor), shown[0]);
+        // The second chapter's first level is cleared, so it is open though its level before is not.
+        Assert.Equal(($"1/{chapters[1].Levels.Count}", ChapterHeading.OpenColor), shown[1]);
+        Assert.Equal(($"0/{chapters[2].Levels.Count}", LevelTile.LockedColor), shown[2]);
+        Assert.Equal($"1  {chapters[0].Title}", world.FindObject($"{LevelSelectScene.Screen}/{LevelSelectScene.ChapterName(1)}/Title")!.GetComponent<UiText>()!.text);
+    }
+
+    public static TheoryData<int, string> Taps => new()
+    {
+        { 3, "levels" },
+        { LevelCount, "levels" },
+        { 2, SceneOf(2) },
+        { 1, SceneOf(1) },
+    };
+
     [Theory]
-    [InlineData(3, "levels")]
-    [InlineData(24, "levels")]
-    [InlineData(2, "02-round-the-corner")]
-    [InlineData(1, "01-first-roll")]
+    [MemberData(nameof(Taps))]
     public void A_tap_starts_an_open_level_and_a_locked_tile_does_nothing(int level, string scene)
     {
         using var world = Open(1);
@@ -86,7 +120,8 @@ public class LevelSelectTests
     public void The_grid_of_tiles_fits_the_portrait_screen_without_overlaps()
     {
         using var world = Open();
-        var rects = Enumerable.Range(1, 24).Select(l => UiRect.ScreenRectOf(Tile(world, l).Object)).ToList();
+        var rects = Enumerable.Range(1, LevelCount).Select(l => UiRect.ScreenRectOf(Tile(world, l).Object)).ToList();
+        rects.AddRange(Chapters().Select(c => UiRect.ScreenRectOf(Heading(world, c.Number).Object)));
         rects.Add(UiRect.ScreenRectOf(world.FindObject($"{LevelSelectScene.Screen}/BackButton")!));
         rects.Add(UiRect.ScreenRectOf(world.FindObject($"{LevelSelectScene.Screen}/Title")!));
         foreach (var r in rects)

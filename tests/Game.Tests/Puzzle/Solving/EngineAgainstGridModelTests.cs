@@ -6,7 +6,8 @@ namespace Wobblox.Game.Tests.Puzzle.Solving;
 /// <summary>
 /// Random play through the engine, swipe by swipe, against the grid model: after every settled
 /// swipe each cube stands on the cell and in the orientation the model gives it, on the grid, in
-/// no wall and on a cell of its own, and the level completes exactly when the model says so.
+/// no wall and on a cell of its own, the move counter counts what the model counts, and the level
+/// completes exactly when the model says so.
 /// A failing case shrinks to the smallest map and the shortest swipes that still fail.
 /// </summary>
 public class EngineAgainstGridModelTests
@@ -67,9 +68,11 @@ public class EngineAgainstGridModelTests
         var model = new GridModel(map);
         int[] cells = model.Start;
         var turns = Enumerable.Repeat(Quaternion.Identity, cells.Length).ToArray();
+        int counted = 0;
         for (int i = 0; i < swipes.Length; i++)
         {
             var outcome = model.Play(cells, swipes[i], out cells, out var moves);
+            counted += outcome.Cost;
             for (int c = 0; c < cells.Length; c++) turns[c] = model.Turned(turns[c], c, swipes[i], moves[c]);
 
             level.Player.Swipe(swipes[i]);
@@ -87,8 +90,9 @@ public class EngineAgainstGridModelTests
                 Assert.False(model.IsWall(actual[c].X, actual[c].Z), $"{name} stands in a wall at {actual[c]}");
             }
             Assert.True(actual.Distinct().Count() == actual.Length, $"{at}: two cubes share a cell: {string.Join(" ", actual)}");
-            Assert.True((outcome == SwipeOutcome.Won) == level.Player.LevelCompleted, $"{at}: the model says {outcome}, the engine {(level.Player.LevelCompleted ? "completed" : "did not complete")} the level");
-            if (outcome == SwipeOutcome.Won) return;
+            Assert.True(outcome.Won == level.Player.LevelCompleted, $"{at}: the model says {outcome}, the engine {(level.Player.LevelCompleted ? "completed" : "did not complete")} the level");
+            Assert.True(counted == level.Cubes.m_NumberOfMoves, $"{at}: the model counts {counted} moves, the engine {level.Cubes.m_NumberOfMoves}");
+            if (outcome.Won) return;
         }
     }
 

@@ -9,8 +9,11 @@ public class GridModelTests
         var (before, after) = Split(pictures);
         var map = MapParser.Parse(CubeRuleCases.Map(before, push, pushable), name, _ => true);
         var model = new GridModel(map);
-        model.Play(model.Start, swipe, out var cells);
+        var outcome = model.Play(model.Start, swipe, out var cells);
         Assert.Equal(after, GridPicture.Draw(map, cells.Select(model.Coordinates).ToList()));
+        bool playerMoved = Enumerable.Range(0, cells.Length).Any(i => map.Cubes[i].IsPlayer && cells[i] != model.Start[i]);
+        Assert.Equal(playerMoved, outcome.Counted);
+        Assert.Equal(CubeRuleCases.AllHeld(after), outcome.Won);
     }
 
     [Theory]
