@@ -34,11 +34,11 @@ licences() {
   done
   local id
   for id in $(python3 -c 'import json,sys; d=json.load(open(sys.argv[1])); print("\n".join(k.split("/")[0] for k,v in d["libraries"].items() if v["type"]=="package" and not k.startswith("runtimepack.")))' "$app/wobblox.deps.json"); do
-    if [ ! -f "packaging/licenses/$id.txt" ]; then
-      echo "release.sh: the build bundles $id but packaging/licenses/$id.txt is missing" >&2
+    if [ ! -f "packaging/licences/$id.txt" ]; then
+      echo "release.sh: the build bundles $id but packaging/licences/$id.txt is missing" >&2
       exit 1
     fi
-    cp "packaging/licenses/$id.txt" "$dest/$id.txt"
+    cp "packaging/licences/$id.txt" "$dest/$id.txt"
   done
 }
 
