@@ -19,27 +19,32 @@ unused=(createdump createdump.exe libmscordaccore.so libmscordbi.so libcoreclrtr
         libclrgcexp.dylib mscordaccore.dll mscordbi.dll clrgc.dll clrgcexp.dll
         'mscordaccore_*.dll' Microsoft.DiaSymReader.Native.amd64.dll aspnetcorev2_inprocess.dll)
 
-# The licence of every package the build bundles: a file of ours for each library, the runtime's own texts.
+# The licence of every package the build bundles: the package's own licence and notice files, or,
+# for a package that ships none, ours in packaging/licences/ID.txt.
 licences() {
-  local app=$1 dest=$2 rid=$3
+  local app=$1 dest=$2 id version dir f found
   mkdir -p "$dest"
   cp content/fonts/LICENSE-DejaVu.txt "$dest/DejaVu-fonts.txt"
-  for pack in microsoft.netcore.app.runtime microsoft.aspnetcore.app.runtime; do
-    local dir
-    dir=$(ls -d "$packages/$pack.$rid"/*/ | sort -V | tail -n 1)
-    local name=${pack%.runtime}
-    for f in "$dir"LICENSE.* "$dir"LICENSE.txt "$dir"THIRD-PARTY-NOTICES.TXT; do
-      [ -f "$f" ] && cp "$f" "$dest/$name-$(basename "$f" | tr '[:lower:]' '[:upper:]' | sed 's/\.TXT$/.txt/')"
+  while read -r id version; do
+    dir="$packages/${id,,}/$version"
+    found=false
+    for f in "$dir"/LICENSE* "$dir"/license* "$dir"/THIRD-PARTY-NOTICES*; do
+      [ -f "$f" ] || continue
+      cp "$f" "$dest/$id-$(basename "$f")"
+      found=true
     done
-  done
-  local id
-  for id in $(python3 -c 'import json,sys; d=json.load(open(sys.argv[1])); print("\n".join(k.split("/")[0] for k,v in d["libraries"].items() if v["type"]=="package" and not k.startswith("runtimepack.")))' "$app/wobblox.deps.json"); do
-    if [ ! -f "packaging/licences/$id.txt" ]; then
-      echo "release.sh: the build bundles $id but packaging/licences/$id.txt is missing" >&2
+    if [ -f "packaging/licences/$id.txt" ]; then
+      cp "packaging/licences/$id.txt" "$dest/$id.txt"
+    elif ! $found; then
+      echo "release.sh: the build bundles $id $version, which ships no licence file, and packaging/licences/$id.txt is missing" >&2
       exit 1
     fi
-    cp "packaging/licences/$id.txt" "$dest/$id.txt"
-  done
+  done < <(python3 -c '
+import json, sys
+for key, library in json.load(open(sys.argv[1]))["libraries"].items():
+    if library["type"] in ("package", "runtimepack"):
+        name, version = key.split("/")
+        print(name.removeprefix("runtimepack."), version)' "$app/wobblox.deps.json")
 }
 
 for rid in "${rids[@]}"; do
@@ -50,7 +55,7 @@ for rid in "${rids[@]}"; do
   dotnet publish src/Desktop -p:PublishProfile=release -r "$rid" -o "$app" -v quiet --nologo
   for f in "${unused[@]}"; do rm -f "$app"/$f; done
   rm -f "$app"/*.pdb
-  licences "$app" "$app/licences" "$rid"
+  licences "$app" "$app/licences"
   sed "s/@VERSION@/$version/g; s/@PLATFORM@/$rid/g" packaging/README.txt > "$app/README.txt"
   case "$rid" in
     linux-*)

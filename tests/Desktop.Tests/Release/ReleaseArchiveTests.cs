@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.IO.Compression;
 using System.Text.Json;
 using Wobblox.Desktop.Tests.Window;
@@ -48,7 +49,7 @@ public sealed class ReleaseArchiveTests : IDisposable
         }
         Assert.True(IsExecutable(Path.Combine(app, "wobblox")));
         Assert.Empty(Directory.GetFiles(app, "*.pdb"));
-        AssertLicences(Path.Combine(app, "licences"));
+        AssertLicences(Path.Combine(app, "licences"), "linux-x64");
     }
 
     [ReleaseFact("linux-x64")]
@@ -104,7 +105,7 @@ public sealed class ReleaseArchiveTests : IDisposable
         }
         AssertSelfContained(Path.Combine(contents, "MacOS"));
         Assert.True(File.Exists(Path.Combine(folder, "README.txt")));
-        AssertLicences(Path.Combine(folder, "licences"));
+        AssertLicences(Path.Combine(folder, "licences"), "osx-arm64");
     }
 
     /// <summary>The runtime travels with the build: its runtime config names the frameworks it includes, not ones to find.</summary>
@@ -117,10 +118,12 @@ public sealed class ReleaseArchiveTests : IDisposable
         Assert.False(options.TryGetProperty("frameworks", out _));
     }
 
-    private static void AssertLicences(string dir)
+    /// <summary>Ours for the packages that ship no licence file, the runtime's own texts, the font's.</summary>
+    private static void AssertLicences(string dir, string rid)
     {
-        foreach (var file in new[] { "Raylib-cs.txt", "System.CommandLine.txt", "DejaVu-fonts.txt", "microsoft.netcore.app-LICENSE.txt", "microsoft.netcore.app-THIRD-PARTY-NOTICES.txt" })
+        foreach (var name in new[] { "Raylib-cs.txt", "System.CommandLine.txt", "DejaVu-fonts.txt", "Microsoft.NETCore.App.Runtime.{0}-LICENSE.TXT", "Microsoft.NETCore.App.Runtime.{0}-THIRD-PARTY-NOTICES.TXT" })
         {
+            string file = string.Format(CultureInfo.InvariantCulture, name, rid);
             Assert.True(File.Exists(Path.Combine(dir, file)), $"licence {file} is missing");
         }
     }
