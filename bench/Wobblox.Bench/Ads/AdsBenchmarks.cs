@@ -55,8 +55,7 @@ public class AdsBenchmarks
     private void Setup(bool openAd, bool withBanners)
     {
         world = new World(new WorldOptions { DataDirectory = logFolder });
-        sdk = new SimulatedAdsSdk(world, new AdsSimulationSettings { Default = new AdUnitProfile(Latency: 0.0, Countdown: 0.0) });
-        world.Ads = sdk;
+        sdk = SimulatedAdsSdk.InstallIn(world, new AdsSimulationSettings { Default = new AdUnitProfile(Latency: 0.0, Countdown: 0.0) });
         AdsController.instance = null;
         var obj = world.CreateObject("Ads");
         controller = obj.AddComponent<AdsController>();

@@ -26,7 +26,6 @@ public sealed class World : IDisposable
         Physics = new PhysicsWorld(TransformWrites);
         Pointer = new PointerDispatcher(this);
         MainThread = new MainThreadQueue(Clock, Faults);
-        Ads = new SimulatedAdsSdk(this);
         Platform = options.Platform;
         Web = new WebRequests(MainThread.Post, options.WebLimits, options.PinnedLoopbackCertificate);
         Links = new LinkOpener(Log);
@@ -64,8 +63,8 @@ public sealed class World : IDisposable
     /// <summary>Work handed to the main thread (SDK completions, web replies); run once a frame.</summary>
     public MainThreadQueue MainThread { get; }
 
-    /// <summary>The ads SDK; a simulated one unless the host sets another.</summary>
-    public IAdsSdk Ads { get; set; }
+    /// <summary>The ads SDK the host gave the world; none by default, and then the game shows no ads.</summary>
+    public IAdsSdk? Ads { get; set; }
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>Most physics steps one frame may run; time beyond them is dropped.</summary>

@@ -37,7 +37,7 @@ public sealed class TenMinutesOfSwipesTests : IDisposable
             new GameOptions { Scene = "01-first-roll", InputFile = script, Seed = seed, DataDir = Path.Combine(folder, "data") },
             new CommandIO(TextWriter.Null, TextWriter.Null));
         var world = session.World;
-        var sdk = (SimulatedAdsSdk)world.Ads;
+        var sdk = Assert.IsType<SimulatedAdsSdk>(world.Ads);
         var opened = new List<double>();
         world.Log.LineWritten += line =>
         {

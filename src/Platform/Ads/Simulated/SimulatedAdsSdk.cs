@@ -22,6 +22,7 @@ public sealed class SimulatedAdsSdk : IAdsSdk
     private readonly AdDelivery delivery;
     private readonly AdOverlays overlays;
     private readonly List<SimulatedBannerView> banners = new();
+    private readonly BannerTouch bannerTouch;
     private readonly WorkPool<PendingFullScreenLoad> fullScreenLoads;
     private readonly WorkPool<PendingBannerLoad> bannerLoads;
     private readonly WorkPool<(SimulatedFullScreenAd Ad, AdValue Value)> opens = new(static open =>
@@ -33,15 +34,31 @@ public sealed class SimulatedAdsSdk : IAdsSdk
     private readonly WorkPool<(SimulatedBannerView Banner, AdValue Value)> bannerImpressions =
         new(static impression => impression.Banner.RaiseImpression(impression.Value));
 
-    public SimulatedAdsSdk(World world, AdsSimulationSettings? settings = null,
-        SimulatedLatency latency = SimulatedLatency.HostTime, Func<NetworkReachability>? reachability = null)
+    private SimulatedAdsSdk(World world, AdsSimulationSettings settings, SimulatedLatency latency, Func<NetworkReachability> reachability)
     {
-        decisions = new AdLoadDecisions(world.Clock, settings ?? new AdsSimulationSettings(), reachability ?? (() => NetworkReachability.LocalArea));
+        decisions = new AdLoadDecisions(world.Clock, settings, reachability);
         delivery = new AdDelivery(world.MainThread, latency);
         overlays = new AdOverlays(world);
         fullScreenLoads = new WorkPool<PendingFullScreenLoad>(CompleteFullScreen);
         bannerLoads = new WorkPool<PendingBannerLoad>(CompleteBanner);
-        world.Input.CapturesTouchAt = new BannerTouch(world, banners).Captures;
+        bannerTouch = new BannerTouch(world, banners);
+    }
+
+    /// <summary>
+    /// Makes a simulated SDK the ads SDK of <paramref name="world"/> and gives the world's input its
+    /// banner touches: a touch that begins on a displayed banner goes to the banner.
+    /// </summary>
+    /// <param name="world">The world the SDK serves.</param>
+    /// <param name="settings">How the simulated network answers; the defaults when none.</param>
+    /// <param name="latency">Whose time the loads take.</param>
+    /// <param name="reachability">How the device reaches the network; a local network when none.</param>
+    public static SimulatedAdsSdk InstallIn(World world, AdsSimulationSettings? settings = null,
+        SimulatedLatency latency = SimulatedLatency.HostTime, Func<NetworkReachability>? reachability = null)
+    {
+        var sdk = new SimulatedAdsSdk(world, settings ?? new AdsSimulationSettings(), latency, reachability ?? (() => NetworkReachability.LocalArea));
+        world.Ads = sdk;
+        world.Input.CapturesTouchAt = sdk.bannerTouch.Captures;
+        return sdk;
     }
 
     public AdsSimulationSettings Settings => decisions.Settings;
