@@ -14,7 +14,12 @@ internal sealed class DesktopHost
     private const float MaxFrameTime = 0.1f;
     private const float DefaultFrameTime = 1f / 60f;
 
+    /// <summary>How often a game held in the background looks at its window again, and how many looks make a redraw.</summary>
+    private const double BackgroundPollSeconds = 0.1;
+    private const int BackgroundPollsPerDraw = 10;
+
     private readonly FrameStats stats = new();
+    private long backgroundPolls;
 
     public HostResult Run(World world, HostOptions options)
     {
@@ -24,6 +29,9 @@ internal sealed class DesktopHost
         if (display is null) return HostResult.NoWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (OpenWindow(options.Quality, world.Log) is not { } quality) return HostResult.NoWindow;
+        if (options.IconPath != null) WindowIcon.Apply(options.IconPath, world.Log);
+        var window = options.BehavesAsPlayerWindow ? new PlayerWindow(world.Settings, world.Log) : null;
+        window?.Restore();
         Raylib.SetTargetFPS(options.TargetFps);
         // Escape belongs to the game (back to home, or quit there), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -55,6 +63,16 @@ internal sealed class DesktopHost
             };
             while (!Raylib.WindowShouldClose())
             {
+                if (window != null)
+                {
+                    window.Update();
+                    sound.Held = window.InBackground;
+                    if (window.InBackground)
+                    {
+                        HoldInBackground(world, sound);
+                        continue;
+                    }
+                }
                 world.Screen.Width = Raylib.GetScreenWidth();
                 world.Screen.Height = Raylib.GetScreenHeight();
                 float dt = options.FixedDeltaTime ?? MeasuredFrameTime();
@@ -73,11 +91,25 @@ internal sealed class DesktopHost
                 }
             }
             world.Draw = null;
+            window?.Save();
         }
         textures.Dispose();
         Raylib.CloseWindow();
         if (options.ReportStats) Console.WriteLine(stats.Report());
         return result;
+    }
+
+    /// <summary>
+    /// A frame of a game in the background: no game time and no input, the window's events taken a
+    /// few times a second, nothing drawn while it is minimised, and while it is only unfocused the
+    /// last picture drawn again once a second (what covered it may have gone).
+    /// </summary>
+    private void HoldInBackground(World world, SoundPlayer sound)
+    {
+        sound.Update(world);
+        if (PlayerWindow.Minimised || ++backgroundPolls % BackgroundPollsPerDraw != 0) Raylib.PollInputEvents();
+        else world.Draw?.Invoke();
+        Raylib.WaitTime(BackgroundPollSeconds);
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Globalization;
 using System.IO.Compression;
 using System.Text.Json;
@@ -128,11 +129,29 @@ public sealed class ReleaseArchiveTests : IDisposable
         }
     }
 
-    /// <summary>Whether a thin 64-bit Mach-O file has a code signature load command (LC_CODE_SIGNATURE, 0x1D).</summary>
+    /// <summary>
+    /// Whether the arm64 code of a Mach-O file has a code signature load command (LC_CODE_SIGNATURE,
+    /// 0x1D): a thin 64-bit file, or the arm64 slice of a universal one.
+    /// </summary>
+    private const uint UniversalMagic = 0xCAFEBABE;
+    private const uint Arm64CpuType = 0x0100000C;
+
     private static bool HasCodeSignature(byte[] macho)
     {
-        int commands = BitConverter.ToInt32(macho, 16);
-        int offset = 32;
+        if (BinaryPrimitives.ReadUInt32BigEndian(macho) != UniversalMagic) return ThinHasCodeSignature(macho, 0);
+        int slices = BinaryPrimitives.ReadInt32BigEndian(macho.AsSpan(4));
+        for (int i = 0; i < slices; i++)
+        {
+            var slice = macho.AsSpan(8 + i * 20);
+            if (BinaryPrimitives.ReadUInt32BigEndian(slice) == Arm64CpuType) return ThinHasCodeSignature(macho, BinaryPrimitives.ReadInt32BigEndian(slice[8..]));
+        }
+        return false;
+    }
+
+    private static bool ThinHasCodeSignature(byte[] macho, int start)
+    {
+        int commands = BitConverter.ToInt32(macho, start + 16);
+        int offset = start + 32;
         for (int i = 0; i < commands; i++)
         {
             if (BitConverter.ToUInt32(macho, offset) == 0x1D) return true;
