@@ -5,21 +5,19 @@ namespace Wobblox.Desktop;
 
 /// <summary>
 /// Runs a world in a resizable 540 × 960 window: feeds the devices into the input, runs the frame
-/// loop, and at the frame's drawing point draws the world, particles and on-screen layer and plays
-/// the sounds. Optionally stops after a number of frames and saves the window as a PNG.
+/// loop, and at the frame's drawing point plays the sounds and, when its picture changed (see
+/// <see cref="FramePresenter"/>), draws the world, particles and on-screen layer. Optionally stops
+/// after a number of frames and saves the window as a PNG.
 /// </summary>
 internal sealed class DesktopHost
 {
     public const string Title = "Wobblox";
-    private const float MaxFrameTime = 0.1f;
-    private const float DefaultFrameTime = 1f / 60f;
 
     /// <summary>How often a game held in the background looks at its window again, and how many looks make a redraw.</summary>
     private const double BackgroundPollSeconds = 0.1;
     private const int BackgroundPollsPerDraw = 10;
 
     private readonly FrameStats stats = new();
-    private long backgroundPolls;
 
     public HostResult Run(World world, HostOptions options)
     {
@@ -32,7 +30,8 @@ internal sealed class DesktopHost
         if (options.IconPath != null) WindowIcon.Apply(options.IconPath, world.Log);
         var window = options.BehavesAsPlayerWindow ? new PlayerWindow(world.Settings, world.Log) : null;
         window?.Restore();
-        Raylib.SetTargetFPS(options.TargetFps);
+        // The presenter holds the frame rate: the library's own wait spins for part of every frame.
+        Raylib.SetTargetFPS(0);
         // Escape belongs to the game (back to home, or quit there), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         var result = HostResult.Ran;
@@ -42,16 +41,22 @@ internal sealed class DesktopHost
         using (var sound = new SoundPlayer(world.Assets, world.Log))
         {
             var ads = new AdOverlayRenderer(ui.Font);
+            var presenter = new FramePresenter(options.TargetFps);
             long frame = 0;
+            long backgroundPolls = 0;
             bool capture = false;
+            bool drawn = false;
+            bool redrawInBackground = false;
             world.Draw = () =>
             {
+                sound.Update(world);
+                drawn = presenter.ShouldDraw(world, capture || redrawInBackground);
+                if (!drawn) return;
                 stats.BeginDraw();
                 Raylib.BeginDrawing();
                 scene.Draw(world);
                 ui.Draw(world);
                 ads.Draw(world);
-                sound.Update(world);
                 stats.EndDraw(frame);
                 if (capture)
                 {
@@ -69,19 +74,29 @@ internal sealed class DesktopHost
                     sound.Held = window.InBackground;
                     if (window.InBackground)
                     {
-                        HoldInBackground(world, sound);
+                        // No game time and no input; the window's events looked at a few times a second;
+                        // nothing drawn while minimised, and while only unfocused the last picture drawn
+                        // again once a second (what covered it may have gone).
+                        sound.Update(world);
+                        redrawInBackground = !PlayerWindow.Minimised && ++backgroundPolls % BackgroundPollsPerDraw == 0;
+                        if (redrawInBackground) world.Draw?.Invoke();
+                        else Raylib.PollInputEvents();
+                        redrawInBackground = false;
+                        Raylib.WaitTime(BackgroundPollSeconds);
                         continue;
                     }
                 }
                 world.Screen.Width = Raylib.GetScreenWidth();
                 world.Screen.Height = Raylib.GetScreenHeight();
-                float dt = options.FixedDeltaTime ?? MeasuredFrameTime();
+                float measured = presenter.BeginFrame();
+                float dt = options.FixedDeltaTime ?? measured;
                 if (!options.IgnoreDevices) DeviceInput.Feed(world.Input, world.Screen.Height);
                 options.BeforeFrame?.Invoke(dt);
                 capture = options.ScreenshotPath != null && options.Frames is int n && frame == n - 1;
                 stats.BeginFrame(frame);
                 world.RunFrame(dt);
                 stats.EndFrame(frame);
+                presenter.EndFrame(drawn);
                 frame++;
                 if (options.Frames is int last && frame >= last) break;
                 if (world.QuitRequested)
@@ -97,19 +112,6 @@ internal sealed class DesktopHost
         Raylib.CloseWindow();
         if (options.ReportStats) Console.WriteLine(stats.Report());
         return result;
-    }
-
-    /// <summary>
-    /// A frame of a game in the background: no game time and no input, the window's events taken a
-    /// few times a second, nothing drawn while it is minimised, and while it is only unfocused the
-    /// last picture drawn again once a second (what covered it may have gone).
-    /// </summary>
-    private void HoldInBackground(World world, SoundPlayer sound)
-    {
-        sound.Update(world);
-        if (PlayerWindow.Minimised || ++backgroundPolls % BackgroundPollsPerDraw != 0) Raylib.PollInputEvents();
-        else world.Draw?.Invoke();
-        Raylib.WaitTime(BackgroundPollSeconds);
     }
 
     /// <summary>
@@ -135,12 +137,6 @@ internal sealed class DesktopHost
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisampled ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(Screen.ReferenceWidth, Screen.ReferenceHeight, Title);
-    }
-
-    private static float MeasuredFrameTime()
-    {
-        float dt = Raylib.GetFrameTime();
-        return dt <= 0f ? DefaultFrameTime : MathF.Min(dt, MaxFrameTime);
     }
 
     private static bool Capture(string path, GameLog log)

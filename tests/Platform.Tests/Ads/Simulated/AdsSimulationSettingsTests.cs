@@ -1,3 +1,5 @@
+using Wobblox.SimulatedAds;
+
 namespace Wobblox.Platform.Tests.Ads.Simulated;
 
 public sealed class AdsSimulationSettingsTests
