@@ -29,6 +29,7 @@ public sealed class World : IDisposable
         Platform = options.Platform;
         Web = new WebRequests(MainThread.Post, options.WebLimits, options.PinnedLoopbackCertificate);
         Links = new LinkOpener(Log);
+        Picture = new PictureWatch(this);
     }
 
     public GameClock Clock { get; }
@@ -69,6 +70,9 @@ public sealed class World : IDisposable
 
     /// <summary>Most physics steps one frame may run; time beyond them is dropped.</summary>
     public int MaxPhysicsStepsPerFrame { get; set; } = 8;
+
+    /// <summary>Whether the picture changed since the host last drew it.</summary>
+    public PictureWatch Picture { get; }
 
     /// <summary>Called at the drawing point of the frame; only a windowed host sets it.</summary>
     public Action? Draw { get; set; }

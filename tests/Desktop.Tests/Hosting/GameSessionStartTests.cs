@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Wobblox.Platform;
+using Wobblox.SimulatedAds;
 
 namespace Wobblox.Desktop.Tests.Hosting;
 

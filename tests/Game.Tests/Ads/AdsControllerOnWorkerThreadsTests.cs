@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using Wobblox.Platform;
+using Wobblox.SimulatedAds;
 
 namespace Wobblox.Game.Tests.Ads;
 

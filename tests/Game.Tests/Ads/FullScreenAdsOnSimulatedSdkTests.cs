@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Wobblox.Platform;
+using Wobblox.SimulatedAds;
 
 namespace Wobblox.Game.Tests.Ads;
 
