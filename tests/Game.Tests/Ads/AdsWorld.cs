@@ -16,8 +16,6 @@ internal sealed class AdsWorld : IDisposable
 
     public AdsWorld(IAdsSdk? sdk = null)
     {
-        AdsController.instance = null;
-        BannerAdsManager.instance = null;
         World = new World(new WorldOptions { DataDirectory = folder, Seed = 1 });
         if (sdk != null) World.Ads = sdk;
     }
@@ -85,8 +83,6 @@ internal sealed class AdsWorld : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        AdsController.instance = null;
-        BannerAdsManager.instance = null;
         try
         {
             Directory.Delete(folder, recursive: true);

@@ -19,8 +19,6 @@ internal sealed class ToyWorld : IDisposable
     public ToyWorld(Action<StoredSettings>? setUp = null, Action<World>? beforeFirstFrame = null, IAdsSdk? ads = null, string? dataDirectory = null)
     {
         GameComponents.Register();
-        AdsController.instance = null;
-        BannerAdsManager.instance = null;
         var content = RealContent.Load();
         Assets = content.Assets;
         // Off Android the promotion panel closes at once and fetches nothing, so it stays out of these tests.
@@ -130,7 +128,5 @@ internal sealed class ToyWorld : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        AdsController.instance = null;
-        BannerAdsManager.instance = null;
     }
 }
