@@ -40,24 +40,33 @@ public sealed class AdsSimulationSettings
 
     public void SetUnit(string unitId, AdUnitProfile profile) => units[unitId] = profile;
 
-    /// <summary>Reads the file; a missing or bad file is logged and gives the built-in profile for every unit.</summary>
+    /// <summary>The largest ads file read; the shipped one takes 3 KB.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    /// <summary>Reads the file; a missing or bad file is logged, naming the place of the fault, and gives the built-in profile for every unit.</summary>
     public static AdsSimulationSettings FromFile(string path, GameLog log)
     {
         try
         {
-            return FromJson(File.ReadAllText(path));
+            return FromDocument(JsonFile.Read(path, MaxFileBytes));
+        }
+        catch (JsonFault e)
+        {
+            log.Error($"Ad simulation settings {e.Message}; every unit fills.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
         {
             log.Error($"Ad simulation settings {path} couldn't be read ({e.Message}); every unit fills.");
-            return new AdsSimulationSettings();
         }
+        return new AdsSimulationSettings();
     }
 
-    public static AdsSimulationSettings FromJson(string text)
+    /// <summary>Reads the text of an ads file; a fault names it "ads.json".</summary>
+    public static AdsSimulationSettings FromJson(string text) => FromDocument(JsonFile.Parse(System.Text.Encoding.UTF8.GetBytes(text), "ads.json"));
+
+    private static AdsSimulationSettings FromDocument(JsonNode? document)
     {
-        var root = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) as JsonObject
-            ?? throw new JsonException("the file holds no object");
+        var root = document as JsonObject ?? throw new JsonException("the file holds no object");
         var result = new AdsSimulationSettings();
         foreach (var (name, _) in root)
         {

@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Xunit.Sdk;
 
 namespace Wobblox.Game.Tests;
@@ -28,6 +30,23 @@ public sealed class GameStatics
         LevelManager._LevelManager = null!;
         UIManager._UIManager = null!;
         Sound.m_Initialized = false;
+    }
+
+    /// <summary>
+    /// Fails unless the test class running now is in the collection; the helpers that build game
+    /// components call it, so a new test class that uses them without the collection fails at once
+    /// instead of now and then, beside another.
+    /// </summary>
+    public static void RequireCollection()
+    {
+        foreach (var frame in new StackTrace().GetFrames())
+        {
+            var type = frame.GetMethod()?.DeclaringType;
+            while (type is { DeclaringType: not null } && type.IsDefined(typeof(CompilerGeneratedAttribute))) type = type.DeclaringType;
+            if (type is null || !type.GetMethods().Any(m => m.IsDefined(typeof(FactAttribute), inherit: true))) continue;
+            if (type.GetCustomAttributesData().Any(a => a.AttributeType == typeof(CollectionAttribute) && Equals(a.ConstructorArguments[0].Value, Name))) return;
+            throw new InvalidOperationException($"{type.Name} makes game components: give it [Collection(GameStatics.Name)].");
+        }
     }
 
     /// <summary>

@@ -16,6 +16,7 @@ internal sealed class AdsWorld : IDisposable
 
     public AdsWorld(IAdsSdk? sdk = null)
     {
+        GameStatics.RequireCollection();
         World = new World(new WorldOptions { DataDirectory = folder, Seed = 1 });
         if (sdk != null) World.Ads = sdk;
     }
