@@ -94,6 +94,7 @@ public sealed class LevelManager : Component
         if (BubbleCount != TotalBubbleCount || Levelcomp) return;
         Levelcomp = true;
         Log.Info("win");
+        World.Audio.PlayOneShot(SoundSynth.Complete);
         StartRoutine(Win());
     }
 
@@ -105,6 +106,7 @@ public sealed class LevelManager : Component
         yield return new WaitSeconds(2f);
         toysframeAnim[LevelNumber].SetTrigger(RaiseTrigger);
         toysAnim[LevelNumber].SetTrigger(RaiseTrigger);
+        World.Audio.PlayOneShot(SoundSynth.Rise);
     }
 
     public IEnumerator Win()
