@@ -1,9 +1,17 @@
 #!/usr/bin/env bash
 # Builds and starts the game in its window; options go to `wobblox play` (e.g. --scene demo).
 # Published ahead of time (ReadyToRun): the game reaches its first frame sooner than from a plain build.
+# Publishes only when a source, project file or content file is newer than the last publish.
 set -euo pipefail
 cd "$(dirname "$0")"
 ./install-packages.sh --check --window
 out=src/Desktop/bin/play
-dotnet publish src/Desktop -c Release --use-current-runtime --self-contained false -p:PublishReadyToRun=true -o "$out" -v quiet --nologo
+stamp="$out/.published"
+if [ ! -f "$stamp" ] || [ ! -x "$out/wobblox" ] ||
+   [ -n "$(find src content Directory.Build.props \( -name bin -o -name obj \) -prune -o -type f -newer "$stamp" -print -quit)" ]; then
+  # Stamped as of the publish's start, so a file changed while it runs is published next time.
+  touch "$stamp.new"
+  dotnet publish src/Desktop -c Release --use-current-runtime --self-contained false -p:PublishReadyToRun=true -o "$out" -v quiet --nologo
+  mv "$stamp.new" "$stamp"
+fi
 exec "$out/wobblox" play "$@"

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Wobblox.Platform;
+using Wobblox.SimulatedAds;
 
 namespace Wobblox.Bench;
 
@@ -55,8 +56,7 @@ public class AdsBenchmarks
     private void Setup(bool openAd, bool withBanners)
     {
         world = new World(new WorldOptions { DataDirectory = logFolder });
-        sdk = new SimulatedAdsSdk(world, new AdsSimulationSettings { Default = new AdUnitProfile(Latency: 0.0, Countdown: 0.0) });
-        world.Ads = sdk;
+        sdk = SimulatedAdsSdk.InstallIn(world, new AdsSimulationSettings { Default = new AdUnitProfile(Latency: 0.0, Countdown: 0.0) });
         AdsController.instance = null;
         var obj = world.CreateObject("Ads");
         controller = obj.AddComponent<AdsController>();

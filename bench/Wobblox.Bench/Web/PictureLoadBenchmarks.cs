@@ -2,6 +2,7 @@ using System.Security.Cryptography.X509Certificates;
 using BenchmarkDotNet.Attributes;
 using Wobblox.Desktop;
 using Wobblox.Platform;
+using Wobblox.Platform.Tests.Web;
 
 namespace Wobblox.Bench;
 
@@ -28,10 +29,10 @@ public class PictureLoadBenchmarks
     public void Setup()
     {
         folder = Directory.CreateTempSubdirectory("wobblox-bench-").FullName;
-        File.WriteAllBytes(Path.Combine(folder, "big.png"), Picture());
+        File.WriteAllBytes(Path.Combine(folder, "big.png"), PictureFiles.Detailed(Side, Side));
         using var made = LoopbackCertificate.Create(new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero));
         var certificate = X509CertificateLoader.LoadPkcs12(made.Export(X509ContentType.Pkcs12), null);
-        server = PromoServer.StartAsync(folder, 0, certificate, null).GetAwaiter().GetResult();
+        server = PromoServer.StartAsync(new ServedFolder(folder, []), 0, certificate, null).GetAwaiter().GetResult();
         url = new Uri(server.Address, "big.png").AbsoluteUri;
         var content = GameContent.Load(null);
         GameComponents.Register();
@@ -57,66 +58,6 @@ public class PictureLoadBenchmarks
             request.Send();
             world.Web.WaitForInFlight();
         }
-    }
-
-    /// <summary>A picture with some detail, so that it neither inflates for free nor exceeds the size cap.</summary>
-    private static byte[] Picture()
-    {
-        var rgba = new byte[Side * Side * 4];
-        for (int y = 0; y < Side; y++)
-        {
-            for (int x = 0; x < Side; x++)
-            {
-                int i = (y * Side + x) * 4;
-                rgba[i] = (byte)(x >> 3);
-                rgba[i + 1] = (byte)((y >> 3) ^ ((x >> 5) & 7));
-                rgba[i + 2] = (byte)((x + y) >> 4 ^ (x * y >> 9 & 3));
-                rgba[i + 3] = 255;
-            }
-        }
-        return Png(Side, Side, rgba);
-    }
-
-    /// <summary>An RGBA PNG: no row filters, one zlib stream.</summary>
-    private static byte[] Png(int width, int height, byte[] rgba)
-    {
-        var raw = new MemoryStream();
-        using (var z = new System.IO.Compression.ZLibStream(raw, System.IO.Compression.CompressionLevel.Optimal, leaveOpen: true))
-        {
-            for (int y = 0; y < height; y++)
-            {
-                z.WriteByte(0);
-                z.Write(rgba, y * width * 4, width * 4);
-            }
-        }
-        var png = new MemoryStream();
-        png.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10]);
-        var header = new byte[13];
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header, width);
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
-        header[8] = 8;
-        header[9] = 6;
-        Chunk(png, "IHDR", header);
-        Chunk(png, "IDAT", raw.ToArray());
-        Chunk(png, "IEND", []);
-        return png.ToArray();
-    }
-
-    private static void Chunk(Stream png, string type, byte[] data)
-    {
-        var length = new byte[4];
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(length, data.Length);
-        png.Write(length);
-        byte[] typed = [.. System.Text.Encoding.ASCII.GetBytes(type), .. data];
-        png.Write(typed);
-        uint crc = 0xFFFFFFFF;
-        foreach (byte b in typed)
-        {
-            crc ^= b;
-            for (int k = 0; k < 8; k++) crc = (crc & 1) != 0 ? 0xEDB88320 ^ (crc >> 1) : crc >> 1;
-        }
-        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(length, ~crc);
-        png.Write(length);
     }
 
     [GlobalCleanup]

@@ -1,4 +1,5 @@
 using Wobblox.Platform;
+using Wobblox.SimulatedAds;
 
 namespace Wobblox.Desktop;
 
@@ -25,11 +26,8 @@ public static class SimulatedAdsSetup
         settings.Seed = unchecked(settings.Seed * 31 + seed);
         var changes = offline ? new NetworkChangeCount() : NetworkChangeCount.Machine;
         var reachability = new CachedReachability(new MachineReachability(offline).Read, changes);
-        var sdk = new SimulatedAdsSdk(world, settings, latency, reachability.Read)
-        {
-            AutoCloseAfter = windowed ? null : HeadlessAutoCloseSeconds,
-        };
-        world.Ads = sdk;
+        var sdk = SimulatedAdsSdk.InstallIn(world, settings, latency, reachability.Read);
+        sdk.AutoCloseAfter = windowed ? null : HeadlessAutoCloseSeconds;
         return sdk;
     }
 }

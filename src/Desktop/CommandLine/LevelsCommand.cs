@@ -3,10 +3,11 @@ using System.CommandLine;
 namespace Wobblox.Desktop;
 
 /// <summary>
-/// <c>wobblox levels check [DIR] [--content DIR]</c>: every puzzle map of the folder (the content
-/// folder's levels by default) compiles, can be completed, its fewest-move solution replayed as
-/// swipes completes it, and the `par` it states is that number of moves (<c>--write-par</c> writes
-/// it). One row per level; exit code 1 if any level fails.
+/// <c>wobblox levels check [DIR] [--content DIR] [--write-par] [--time S] [--memory MB] [--json]</c>:
+/// every puzzle map of the folder (the content folder's levels by default) compiles, can be
+/// completed, its fewest-move solution replayed as swipes completes it, and the `par` it states is
+/// that number of moves (<c>--write-par</c> writes it). One row per level with the solver's figures,
+/// or with <c>--json</c> one document; exit code 1 if any level fails.
 /// </summary>
 public static class LevelsCommand
 {
@@ -15,33 +16,40 @@ public static class LevelsCommand
     public static Command Create(CommandIO io)
     {
         var command = new Command(Name, "Work with the puzzle maps");
-        var check = new Command("check", "Check that every map compiles, can be completed and replays to completion");
+        var check = new Command("check", "Check that every map compiles, can be completed and replays to completion, with the solver's figures");
         var dir = new Argument<string?>("DIR") { Description = "Folder of maps (default: the content folder's levels)", Arity = ArgumentArity.ZeroOrOne };
         var content = GameOptionsBinder.ContentOption();
         var writePar = new Option<bool>("--write-par") { Description = "Write the fewest moves found into each map's 'par' header" };
+        var time = new Option<double>("--time") { Description = "Seconds the search of one map may take", DefaultValueFactory = _ => SearchBudget.DefaultTime.TotalSeconds };
+        var memory = new Option<double>("--memory") { Description = "Megabytes the search tables of one map may hold", DefaultValueFactory = _ => SearchBudget.DefaultBytes / (double)(1 << 20) };
+        var json = new Option<bool>("--json") { Description = "Print the results as one JSON document" };
         check.Arguments.Add(dir);
-        check.Options.Add(content);
-        check.Options.Add(writePar);
-        check.SetAction(result => io.Guard(() => Check(result.GetValue(dir), result.GetValue(content), result.GetValue(writePar), io)));
+        foreach (var option in new Option[] { content, writePar, time, memory, json }) check.Options.Add(option);
+        check.SetAction(result => io.Guard(() =>
+        {
+            double seconds = result.GetValue(time);
+            double megabytes = result.GetValue(memory);
+            if (!(seconds > 0) || !(megabytes > 0)) throw new CommandFailure("--time and --memory must be above 0");
+            var budget = new SearchBudget(TimeSpan.FromSeconds(seconds), (long)(megabytes * (1 << 20)));
+            return Check(result.GetValue(dir), result.GetValue(content), result.GetValue(writePar), budget, result.GetValue(json), io);
+        }));
         command.Subcommands.Add(check);
         return command;
     }
 
-    private static int Check(string? directory, string? contentDir, bool writePar, CommandIO io)
+    private static int Check(string? directory, string? contentDir, bool writePar, SearchBudget budget, bool json, CommandIO io)
     {
         var content = GameContent.Load(contentDir);
         string folder = directory ?? Path.Combine(content.Root, PuzzleLevels.FolderName);
         if (!Directory.Exists(folder)) throw new CommandFailure($"{folder}: no such folder");
-        var rows = LevelChecker.CheckFolder(folder, content.Scenes, content.Assets, writePar);
+        var rows = LevelChecker.CheckFolder(folder, content.Scenes, content.Assets, writePar, budget);
         if (rows.Count == 0) throw new CommandFailure($"{folder}: no maps (*.txt) to check");
-        io.Output.WriteLine($"{"level",-28} {"cubes",5} {"fewest moves",12} {"replay ok",9} {"par",4}");
+        if (json) LevelCheckJson.Write(rows, io.Output);
+        else LevelCheckTable.Write(rows, io.Output);
         foreach (var row in rows)
         {
-            io.Output.WriteLine($"{row.Level,-28} {row.Cubes,5} {(row.FewestMoves?.ToString() ?? "-"),12} {(row.ReplayOk ? "yes" : "no"),9} {(row.Par > 0 ? row.Par.ToString() : "-"),4}");
             if (row.Problem != null) io.Errors.WriteLine($"{CommandIO.Prefix}{row.Level}: {row.Problem.ReplaceLineEndings(" ")}");
         }
-        int failed = rows.Count(r => !r.Passed);
-        io.Output.WriteLine(failed == 0 ? $"{rows.Count} levels pass." : $"{failed} of {rows.Count} levels fail.");
-        return failed == 0 ? ExitCodes.Success : ExitCodes.Failure;
+        return rows.All(r => r.Passed) ? ExitCodes.Success : ExitCodes.Failure;
     }
 }

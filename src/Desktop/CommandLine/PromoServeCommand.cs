@@ -36,7 +36,7 @@ public static class PromoServeCommand
         if (!Directory.Exists(folder)) throw new CommandFailure($"{folder}: there is no such folder to serve");
         string data = dataDir ?? DataDirectory.Default() ?? throw new CommandFailure("no data directory could be found; give one with --data-dir DIR");
         var certificate = LoopbackCertificate.LoadOrCreate(data);
-        var server = PromoServer.StartAsync(folder, port, certificate, io.Output).GetAwaiter().GetResult();
+        var server = PromoServer.StartAsync(new ServedFolder(folder, LoopbackCertificate.Files(data)), port, certificate, io.Output).GetAwaiter().GetResult();
         io.Output.WriteLine($"Serving {Path.GetFullPath(folder)} on {server.Address} (certificate {Path.Combine(data, LoopbackCertificate.PinFileName)}); Ctrl+C stops.");
         io.Output.Flush();
         server.WaitForShutdownAsync(cancel).GetAwaiter().GetResult();

@@ -4,8 +4,9 @@ using Wobblox.Platform;
 namespace Wobblox.Desktop;
 
 /// <summary>
-/// <c>wobblox shot --out FILE.png [--scene NAME] [--frames N] [--input FILE] [--data-dir DIR] [--stats] [--quality low|high|auto]</c>:
+/// <c>wobblox shot --out FILE.png [--scene NAME] [--frames N] [--input FILE] [--data-dir DIR] [--stats] [--fps N] [--quality low|high|auto]</c>:
 /// the game in its window for N frames of 1/60 s, fed only by the input script, then a PNG of the window.
+/// With <c>--fps</c> the frames are paced in real time, so <c>--stats</c> shows what a player's window costs.
 /// </summary>
 public static class ShotCommand
 {
@@ -19,18 +20,20 @@ public static class ShotCommand
         var options = new GameOptionsBinder(command, withInput: true);
         var output = new Option<string>("--out") { Description = "PNG file to write", HelpName = "FILE.png", Required = true };
         var frames = NumberOptions.Count("--frames", "N", "Frames to run before the shot", DefaultFrames, minimum: 1);
-        var stats = new Option<bool>("--stats") { Description = "Print frames per second, draw time and allocations per frame" };
+        var stats = new Option<bool>("--stats") { Description = "Print frames per second, draw time, the share of one core used and allocations per frame" };
+        var fps = NumberOptions.Between("--fps", "N", "Frames per second the window is held to (0: as fast as it can)", 0, 0, 1000);
         var quality = QualityOption.Create();
         command.Options.Add(output);
         command.Options.Add(frames);
         command.Options.Add(stats);
+        command.Options.Add(fps);
         command.Options.Add(quality);
         command.SetAction(result => io.Guard(() =>
-            Run(options.Read(result), result.GetValue(output)!, result.GetValue(frames), result.GetValue(stats), result.GetValue(quality), io)));
+            Run(options.Read(result), result.GetValue(output)!, result.GetValue(frames), result.GetValue(stats), result.GetValue(fps), result.GetValue(quality), io)));
         return command;
     }
 
-    private static int Run(GameOptions options, string output, int frames, bool stats, RenderQuality quality, CommandIO io)
+    private static int Run(GameOptions options, string output, int frames, bool stats, int fps, RenderQuality quality, CommandIO io)
     {
         if (!output.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new CommandFailure("--out must name a .png file", ExitCodes.Usage);
         using var session = GameSession.Start(options, io);
@@ -41,7 +44,7 @@ public static class ShotCommand
             ScreenshotPath = output,
             FixedDeltaTime = FrameTime,
             IgnoreDevices = true,
-            TargetFps = 0,
+            TargetFps = fps,
             ReportStats = stats,
             Quality = quality,
             FontPath = FontFile.In(session.ContentRoot),

@@ -14,6 +14,10 @@ public static class LoopbackCertificate
     public const string KeyFileName = "promo-serve.pfx";
     public const string PinFileName = "promo-serve.crt";
 
+    /// <summary>The files of the certificate in the data directory, the key's among them: never to be served.</summary>
+    public static string[] Files(string dataDir) =>
+        [.. new[] { KeyFileName, PinFileName }.SelectMany(name => new[] { name, name + ".tmp" }).Select(name => Path.Combine(dataDir, name))];
+
     /// <summary>The server's certificate, made and saved on first use.</summary>
     public static X509Certificate2 LoadOrCreate(string dataDir)
     {

@@ -5,14 +5,13 @@ namespace Wobblox.Desktop;
 
 /// <summary>
 /// Runs a world in a resizable 540 × 960 window: feeds the devices into the input, runs the frame
-/// loop, and at the frame's drawing point draws the world, particles and on-screen layer and plays
-/// the sounds. Optionally stops after a number of frames and saves the window as a PNG.
+/// loop, and at the frame's drawing point plays the sounds and, when its picture changed (see
+/// <see cref="FramePresenter"/>), draws the world, particles and on-screen layer. Optionally stops
+/// after a number of frames and saves the window as a PNG.
 /// </summary>
 internal sealed class DesktopHost
 {
     public const string Title = "Wobblox";
-    private const float MaxFrameTime = 0.1f;
-    private const float DefaultFrameTime = 1f / 60f;
 
     private readonly FrameStats stats = new();
 
@@ -24,7 +23,8 @@ internal sealed class DesktopHost
         if (display is null) return HostResult.NoWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (OpenWindow(options.Quality, world.Log) is not { } quality) return HostResult.NoWindow;
-        Raylib.SetTargetFPS(options.TargetFps);
+        // The presenter holds the frame rate: the library's own wait spins for part of every frame.
+        Raylib.SetTargetFPS(0);
         // Escape belongs to the game (back to home, or quit there), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         var result = HostResult.Ran;
@@ -34,16 +34,20 @@ internal sealed class DesktopHost
         using (var sound = new SoundPlayer(world.Assets, world.Audio, world.Log))
         {
             var ads = new AdOverlayRenderer(ui.Font);
+            var presenter = new FramePresenter(options.TargetFps);
             long frame = 0;
             bool capture = false;
+            bool drawn = false;
             world.Draw = () =>
             {
+                sound.Update(world);
+                drawn = presenter.ShouldDraw(world, capture);
+                if (!drawn) return;
                 stats.BeginDraw();
                 Raylib.BeginDrawing();
                 scene.Draw(world);
                 ui.Draw(world);
                 ads.Draw(world);
-                sound.Update(world);
                 stats.EndDraw(frame);
                 if (capture)
                 {
@@ -57,13 +61,15 @@ internal sealed class DesktopHost
             {
                 world.Screen.Width = Raylib.GetScreenWidth();
                 world.Screen.Height = Raylib.GetScreenHeight();
-                float dt = options.FixedDeltaTime ?? MeasuredFrameTime();
+                float measured = presenter.BeginFrame();
+                float dt = options.FixedDeltaTime ?? measured;
                 if (!options.IgnoreDevices) DeviceInput.Feed(world.Input, world.Screen.Height);
                 options.BeforeFrame?.Invoke(dt);
                 capture = options.ScreenshotPath != null && options.Frames is int n && frame == n - 1;
                 stats.BeginFrame(frame);
                 world.RunFrame(dt);
                 stats.EndFrame(frame);
+                presenter.EndFrame(drawn);
                 frame++;
                 if (options.Frames is int last && frame >= last) break;
                 if (world.QuitRequested)
@@ -103,12 +109,6 @@ internal sealed class DesktopHost
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisampled ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(Screen.ReferenceWidth, Screen.ReferenceHeight, Title);
-    }
-
-    private static float MeasuredFrameTime()
-    {
-        float dt = Raylib.GetFrameTime();
-        return dt <= 0f ? DefaultFrameTime : MathF.Min(dt, MaxFrameTime);
     }
 
     private static bool Capture(string path, GameLog log)

@@ -14,7 +14,7 @@ public sealed partial class AdsController
         PrintStatus(FullScreenAdTexts.AppOpen.Requesting);
         string unitId = _TestADs ? _testAppOpenAd_ID : appOpenAd_ID;
         DestroyAppOpenAd();
-        Ads.LoadAppOpen(unitId, ScreenOrientation.Portrait, CreateAdRequest(),
+        Ads?.LoadAppOpen(unitId, ScreenOrientation.Portrait, CreateAdRequest(),
             (ad, error) => (appOpenHandlers ??= new(this, FullScreenAdTexts.AppOpen)).Loaded(ad, error, a =>
             {
                 appOpenAd = a;

@@ -16,6 +16,7 @@ public sealed partial class AdsController
         PrintStatus("Requesting Banner ad.");
         string unitId = _TestADs ? _testBannerAd_ID : Pick(n, ref bannerAd_ID_1, ref bannerAd_ID_2, ref bannerAd_ID_3);
         Banner(n)?.Destroy();
+        if (Ads is null) return;
         var view = Ads.CreateBannerView(unitId, AdSize.Banner, AdPosition.Bottom);
         Banner(n) = view;
         new BannerHandlers(this, PrintStatus, BannerLists).Attach(view);

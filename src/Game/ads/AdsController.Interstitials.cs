@@ -21,7 +21,7 @@ public sealed partial class AdsController
             ? Pick(n, ref _testInterstitialAd_1_ID, ref _testInterstitialAd_2_ID, ref _testInterstitialAd_3_ID)
             : Pick(n, ref interstitialAd_1_ID, ref interstitialAd_2_ID, ref interstitialAd_3_ID);
         Interstitial(n)?.Destroy();
-        Ads.LoadInterstitial(unitId, CreateAdRequest(), interstitialLoaded[n - 1] ??= InterstitialLoaded(n));
+        Ads?.LoadInterstitial(unitId, CreateAdRequest(), interstitialLoaded[n - 1] ??= InterstitialLoaded(n));
     }
 
     private Action<IInterstitialAd?, LoadAdError?> InterstitialLoaded(int n)

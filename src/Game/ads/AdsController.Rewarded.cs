@@ -14,7 +14,7 @@ public sealed partial class AdsController
     {
         PrintStatus(FullScreenAdTexts.Rewarded.Requesting);
         string unitId = _TestADs ? _testRewarded_VideoAd_ID : Pick(n, ref _rewarded_VideoAd_ID_1, ref _rewarded_VideoAd_ID_2, ref _rewarded_VideoAd_ID_3);
-        Ads.LoadRewarded(unitId, CreateAdRequest(),
+        Ads?.LoadRewarded(unitId, CreateAdRequest(),
             (ad, error) => (rewardedHandlers ??= new(this, FullScreenAdTexts.Rewarded)).Loaded(ad, error, a => Rewarded(n) = a));
     }
 
@@ -53,7 +53,7 @@ public sealed partial class AdsController
     {
         PrintStatus(FullScreenAdTexts.RewardedInterstitial.Requesting);
         string unitId = _TestADs ? _testRewarded_interstitialAd_ID : _rewarded_interstitialAd_ID;
-        Ads.LoadRewardedInterstitial(unitId, CreateAdRequest(),
+        Ads?.LoadRewardedInterstitial(unitId, CreateAdRequest(),
             (ad, error) => (rewardedInterstitialHandlers ??= new(this, FullScreenAdTexts.RewardedInterstitial)).Loaded(ad, error, a => rewardedInterstitialAd = a));
     }
 

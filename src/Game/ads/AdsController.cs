@@ -40,9 +40,10 @@ public sealed partial class AdsController : Component
 
     private const float AppOpenShowDelay = 8f;
 
-    private IAdsSdk Ads => World.Ads;
+    /// <summary>The world's ads SDK; without one the controller loads and shows nothing.</summary>
+    private IAdsSdk? Ads => World.Ads;
 
-    private bool Reachable => Ads.Reachability != NetworkReachability.None;
+    private bool Reachable => Ads is { Reachability: not NetworkReachability.None };
 
     protected override void OnCreated()
     {
@@ -54,6 +55,11 @@ public sealed partial class AdsController : Component
 
     protected override void OnStart()
     {
+        if (Ads is null)
+        {
+            Log.Info("No ads SDK: no ads are loaded or shown.");
+            return;
+        }
         Ads.DeliverOnMainThread = true;
         Ads.Initialize(HandleInitCompleteAction);
         RequestAndLoadAppOpenAd();
@@ -75,7 +81,7 @@ public sealed partial class AdsController : Component
     public void OpenAdInspector()
     {
         PrintStatus("Opening Ad inspector.");
-        Ads.OpenAdInspector(error =>
+        Ads?.OpenAdInspector(error =>
         {
             if (!Alive(this)) return;
             if (error != null) PrintStatus("Ad inspector failed to open with error: " + error);

@@ -40,6 +40,7 @@ public sealed class BannerAdsManager : Component
 
     public void RequestBannerAd()
     {
+        if (World.Ads is not { } ads) return;
         foreach (var slot in Banners)
         {
             var views = slot.bannerView ??= new List<IBannerView>(slot.bannerAd_ID.Count);
@@ -47,7 +48,7 @@ public sealed class BannerAdsManager : Component
             views.Clear();
             for (int j = 0; j < slot.bannerAd_ID.Count; j++)
             {
-                var view = World.Ads.CreateBannerView(slot.bannerAd_ID[j], AdSize.Banner, slot.BannerPosition);
+                var view = ads.CreateBannerView(slot.bannerAd_ID[j], AdSize.Banner, slot.BannerPosition);
                 views.Add(view);
                 Handlers(j).Attach(view);
                 view.LoadAd(CreateAdRequest());

@@ -18,6 +18,7 @@ public sealed class GlobalGameManager : Component
     public RawImage? SendTrafficTexture;
     private JsonData? dataObject;
     private string Link = "";
+    private Routine? routine;
 
     /// <summary>The promotion document as the panel reads it.</summary>
     public sealed class JsonData
@@ -32,11 +33,14 @@ public sealed class GlobalGameManager : Component
     /// <summary>The last document read, if any.</summary>
     internal JsonData? Document => dataObject;
 
+    /// <summary>Whether the panel is loading (its routine runs) or shown.</summary>
+    public bool IsOpenOrLoading => routine is { Finished: false } || Object.GetChild(0).ActiveSelf || Object.GetChild(1).ActiveSelf;
+
     protected override void OnCreated() => Call();
 
     public void Call()
     {
-        if (World.Platform == GamePlatform.Android) StartRoutine(CheckJson());
+        if (World.Platform == GamePlatform.Android) routine = StartRoutine(CheckJson());
         else OnClose();
     }
 
@@ -47,10 +51,12 @@ public sealed class GlobalGameManager : Component
         yield return request.Send();
         if (PromoDocument.DownloadFailed(request))
         {
+            PromoDocument.ReportRefusedAddress(request, Log);
             OnClose();
             yield break;
         }
-        dataObject = PromoDocument.Read<JsonData>(request, Log);
+        dataObject = PromoDocument.Read<JsonData>(request, Log,
+            nameof(JsonData.Value), nameof(JsonData.LinkToGame), nameof(JsonData.InterbuttomImageUrl), nameof(JsonData.ShowClose));
         if (dataObject?.Value != PromoDocument.On)
         {
             OnClose();
@@ -65,6 +71,7 @@ public sealed class GlobalGameManager : Component
 
         using var picture = World.Web.GetTexture(dataObject.InterbuttomImageUrl);
         yield return picture.Send();
+        PromoDocument.ReportPicture(picture, Log);
         if (picture.IsDone && SendTrafficTexture != null) SendTrafficTexture.texture = picture.Texture;
     }
 

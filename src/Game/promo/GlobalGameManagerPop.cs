@@ -59,6 +59,7 @@ public sealed class GlobalGameManagerPop : Component
         if (PromoDocument.DownloadFailed(request))
         {
             Log.Error("Error downloading JSON: " + request.Error);
+            if (request.AddressRefused) yield break; // Asking again would be refused again.
             float delay = retries.NextDelay();
             if (delay <= 0f) StartUp();
             else Invoke(StartUp, delay);
@@ -66,7 +67,8 @@ public sealed class GlobalGameManagerPop : Component
         }
         retries.Reset();
         Log.Info("Downloaded JSON: " + request.Text);
-        dataObject = PromoDocument.Read<JsonData>(request, Log);
+        dataObject = PromoDocument.Read<JsonData>(request, Log,
+            nameof(JsonData.Value), nameof(JsonData.LinkToGame), nameof(JsonData.PopUpbuttomImageUrl));
         if (dataObject is null)
         {
             Log.Info("Cant Show Ads");
@@ -92,6 +94,7 @@ public sealed class GlobalGameManagerPop : Component
         Link = dataObject.LinkToGame;
         Log.Info("Show Ads");
         Log.Info("Loading Image");
+        PromoDocument.ReportPicture(picture, Log);
         if (picture.IsDone) image.texture = picture.Texture;
         loaded = true;
     }

@@ -26,10 +26,10 @@ public sealed class World : IDisposable
         Physics = new PhysicsWorld(TransformWrites);
         Pointer = new PointerDispatcher(this);
         MainThread = new MainThreadQueue(Clock, Faults);
-        Ads = new SimulatedAdsSdk(this);
         Platform = options.Platform;
         Web = new WebRequests(MainThread.Post, options.WebLimits, options.PinnedLoopbackCertificate);
         Links = new LinkOpener(Log);
+        Picture = new PictureWatch(this);
     }
 
     public GameClock Clock { get; }
@@ -64,12 +64,15 @@ public sealed class World : IDisposable
     /// <summary>Work handed to the main thread (SDK completions, web replies); run once a frame.</summary>
     public MainThreadQueue MainThread { get; }
 
-    /// <summary>The ads SDK; a simulated one unless the host sets another.</summary>
-    public IAdsSdk Ads { get; set; }
+    /// <summary>The ads SDK the host gave the world; none by default, and then the game shows no ads.</summary>
+    public IAdsSdk? Ads { get; set; }
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>Most physics steps one frame may run; time beyond them is dropped.</summary>
     public int MaxPhysicsStepsPerFrame { get; set; } = 8;
+
+    /// <summary>Whether the picture changed since the host last drew it.</summary>
+    public PictureWatch Picture { get; }
 
     /// <summary>Called at the drawing point of the frame; only a windowed host sets it.</summary>
     public Action? Draw { get; set; }

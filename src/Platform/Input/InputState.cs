@@ -56,6 +56,20 @@ public sealed class InputState
 
     public float GetAxis(string name) => axes.TryGetValue(name, out var v) ? v : 0f;
 
+    /// <summary>Whether this frame has a touch, a key press or an axis off its rest.</summary>
+    public bool Active
+    {
+        get
+        {
+            if (hasTouch || keysDown.Count > 0) return true;
+            foreach (var value in axes.Values)
+            {
+                if (value != 0f) return true;
+            }
+            return false;
+        }
+    }
+
     /// <summary>Where the pointer is now (the last fed finger or mouse position).</summary>
     public Vector2 PointerPosition { get; private set; }
     public bool PointerHeld => hasTouch && touch.Phase is not (TouchPhase.Ended or TouchPhase.Canceled);

@@ -30,6 +30,12 @@ public static class TextEscape
         return sb.ToString();
     }
 
+    /// <summary>How much of a piece of a file an error message quotes.</summary>
+    public const int QuotedLength = 80;
+
+    /// <summary>A piece of a file as an error message quotes it: cut short past <see cref="QuotedLength"/> characters, so the message keeps the rest.</summary>
+    public static string Quoted(string text) => Shortened(text, QuotedLength);
+
     /// <summary>The text cut to <paramref name="maxLength"/> characters (never inside a character pair), with how much was left out.</summary>
     public static string Shortened(string text, int maxLength)
     {

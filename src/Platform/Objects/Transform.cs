@@ -28,19 +28,34 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; Written(); }
+        set
+        {
+            if (localPosition == value) return;
+            localPosition = value;
+            Written();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = value; Written(); }
+        set
+        {
+            if (localRotation == value) return;
+            localRotation = value;
+            Written();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; Written(); }
+        set
+        {
+            if (localScale == value) return;
+            localScale = value;
+            Written();
+        }
     }
 
     private void Written()

@@ -5,7 +5,7 @@ namespace Wobblox.Platform;
 /// <summary>Reads the width and height of a PNG image from its header.</summary>
 public static class PngSize
 {
-    private static ReadOnlySpan<byte> Signature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+    internal static ReadOnlySpan<byte> Signature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
     /// <summary>The size in pixels, or false when the bytes do not start like a PNG file.</summary>
     public static bool TryRead(ReadOnlySpan<byte> header, out int width, out int height)

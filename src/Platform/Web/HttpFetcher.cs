@@ -1,48 +1,49 @@
 using System.Net;
-using System.Security.Authentication;
 
 namespace Wobblox.Platform;
 
 /// <summary>
-/// GETs over one shared HttpClient: redirects followed by hand (a bounded number, never from
-/// https to http), the body read while streaming up to a cap, the whole request bounded in time.
-/// Certificates are checked by <see cref="LoopbackTrust"/>. Runs on pool threads; touches no
-/// game state.
+/// HTTPS GETs over one shared HttpClient: redirects followed by hand (a bounded number, https
+/// only), the body read while streaming up to a cap, within the caller's deadline. Every
+/// connection is made TLS by <see cref="TlsConnector"/> as it opens, so the client itself speaks
+/// HTTP/1.1 over it: requests reach the client with an http scheme and the https address's host.
+/// Runs on pool threads; touches no game state.
 /// </summary>
 internal sealed class HttpFetcher : IDisposable
 {
+    public const string Unsupported = "Unsupported URL: only absolute https addresses are fetched";
+
     private readonly HttpClient client;
     private readonly WebLimits limits;
 
     public HttpFetcher(LoopbackTrust trust, WebLimits limits)
     {
         this.limits = limits;
-        var handler = new HttpClientHandler
+        var handler = new SocketsHttpHandler
         {
             AllowAutoRedirect = false,
             AutomaticDecompression = DecompressionMethods.None,
-            ServerCertificateCustomValidationCallback = (request, certificate, _, errors) =>
-                request.RequestUri is { } uri && trust.Accepts(uri.Host, certificate, errors),
+            UseProxy = false,
+            ConnectCallback = new TlsConnector(trust).ConnectAsync,
         };
         client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
-    /// <summary>An absolute http or https address, or null.</summary>
-    public static Uri? ParseWebAddress(string? url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp) ? uri : null;
+    /// <summary>An absolute https address, or null.</summary>
+    public static Uri? ParseHttpsAddress(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps ? uri : null;
 
     /// <summary>The body's bytes on success; a connection, protocol or data-processing error otherwise.</summary>
-    public async Task<WebOutcome> FetchAsync(string url, int maxBytes, CancellationToken aborted)
+    public async Task<WebOutcome> FetchAsync(string url, int maxBytes, RequestDeadline deadline)
     {
-        var uri = ParseWebAddress(url);
-        if (uri is null) return WebOutcome.Failed(WebResult.ConnectionError, $"Unsupported URL: only absolute http and https addresses are fetched");
-        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(aborted);
-        deadline.CancelAfter(limits.Timeout);
+        var uri = ParseHttpsAddress(url);
+        if (uri is null) return WebOutcome.Failed(WebResult.ConnectionError, Unsupported) with { Refused = true };
         try
         {
             for (int redirects = 0; ; redirects++)
             {
-                using var request = new HttpRequestMessage(HttpMethod.Get, uri);
+                using var request = new HttpRequestMessage(HttpMethod.Get, new UriBuilder(uri) { Scheme = Uri.UriSchemeHttp, Port = uri.Port }.Uri);
+                request.Headers.Host = uri.Authority;
                 using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
                 int status = (int)response.StatusCode;
                 if (IsRedirect(response.StatusCode))
@@ -56,17 +57,13 @@ internal sealed class HttpFetcher : IDisposable
                 return await ReadBodyAsync(response, maxBytes, deadline.Token).ConfigureAwait(false);
             }
         }
-        catch (OperationCanceledException) when (!aborted.IsCancellationRequested)
-        {
-            return WebOutcome.Failed(WebResult.ConnectionError, "Request timeout");
-        }
         catch (OperationCanceledException)
         {
-            return WebOutcome.Failed(WebResult.ConnectionError, "Request aborted");
+            return WebOutcome.Failed(WebResult.ConnectionError, deadline.Reason);
         }
-        catch (HttpRequestException e) when (e.InnerException is AuthenticationException)
+        catch (HttpRequestException e) when (e.InnerException is TlsFailure tls)
         {
-            return WebOutcome.Failed(WebResult.ConnectionError, "Unable to complete SSL connection: the server's certificate is not trusted");
+            return WebOutcome.Failed(WebResult.ConnectionError, "Unable to complete SSL connection: " + tls.Message);
         }
         catch (Exception e) when (e is HttpRequestException or IOException)
         {
@@ -85,17 +82,8 @@ internal sealed class HttpFetcher : IDisposable
             refusal = $"Redirect limit exceeded ({limits.MaxRedirects})";
             return null;
         }
-        var next = response.Headers.Location is { } location ? ParseWebAddress(new Uri(from, location).ToString()) : null;
-        if (next is null)
-        {
-            refusal = "Redirect without an http or https location";
-            return null;
-        }
-        if (from.Scheme == Uri.UriSchemeHttps && next.Scheme != Uri.UriSchemeHttps)
-        {
-            refusal = "Redirect from https to http refused";
-            return null;
-        }
+        var next = response.Headers.Location is { } location ? ParseHttpsAddress(new Uri(from, location).ToString()) : null;
+        if (next is null) refusal = "Redirect refused: only https locations are followed";
         return next;
     }
 

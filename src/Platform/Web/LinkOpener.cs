@@ -12,7 +12,7 @@ public sealed class LinkOpener(GameLog log)
     /// <returns>Whether the link was handed on.</returns>
     public bool Open(string? url)
     {
-        var address = HttpFetcher.ParseWebAddress(url);
+        var address = ParseWebAddress(url);
         if (address is null)
         {
             log.Error($"Link refused (only absolute http and https addresses are opened): {url}");
@@ -22,4 +22,7 @@ public sealed class LinkOpener(GameLog log)
         Browser?.Open(address);
         return true;
     }
+
+    private static Uri? ParseWebAddress(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp) ? uri : null;
 }

@@ -12,10 +12,22 @@ public sealed class LoopbackTrust(X509Certificate2? pinned)
 {
     public X509Certificate2? Pinned { get; } = pinned;
 
-    public bool Accepts(string host, X509Certificate2? certificate, SslPolicyErrors errors)
+    /// <summary>Why the certificate is refused, or none when it is trusted.</summary>
+    public string? Refusal(string host, X509Certificate? certificate, X509Chain? chain, SslPolicyErrors errors)
     {
-        if (!IsLoopback(host)) return errors == SslPolicyErrors.None;
-        return Pinned != null && certificate != null && certificate.RawDataMemory.Span.SequenceEqual(Pinned.RawDataMemory.Span);
+        if (certificate is null) return "the server sent no certificate";
+        if (IsLoopback(host))
+        {
+            if (Pinned is null) return "no certificate is pinned for loopback servers";
+            return certificate.GetRawCertData().AsSpan().SequenceEqual(Pinned.RawDataMemory.Span) ? null : "the server's certificate is not the pinned one";
+        }
+        if (errors.HasFlag(SslPolicyErrors.RemoteCertificateNameMismatch)) return $"the server's certificate is not for {host}";
+        if (errors.HasFlag(SslPolicyErrors.RemoteCertificateChainErrors))
+        {
+            var problems = chain?.ChainStatus.Select(s => s.Status).Distinct() ?? [];
+            return $"the server's certificate is not trusted by the system ({string.Join(", ", problems)})";
+        }
+        return errors == SslPolicyErrors.None ? null : $"the server's certificate is refused ({errors})";
     }
 
     public static bool IsLoopback(string host) =>

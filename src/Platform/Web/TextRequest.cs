@@ -12,9 +12,9 @@ public sealed class TextRequest : WebRequest
     /// <summary>The response text; empty until a success.</summary>
     public string Text { get; private set; } = "";
 
-    internal override async Task<WebOutcome> RunAsync(HttpFetcher fetcher, WebLimits limits, CancellationToken token)
+    internal override async Task<WebOutcome> RunAsync(HttpFetcher fetcher, WebLimits limits, RequestDeadline deadline)
     {
-        var outcome = await fetcher.FetchAsync(Url, limits.MaxDocumentBytes, token).ConfigureAwait(false);
+        var outcome = await fetcher.FetchAsync(Url, limits.MaxDocumentBytes, deadline).ConfigureAwait(false);
         return outcome.Body is byte[] bytes ? outcome with { Body = Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF') } : outcome;
     }
 

@@ -13,11 +13,11 @@ public sealed class TextureRequest : WebRequest
     /// <summary>The decoded picture; none until a success.</summary>
     public Texture? Texture { get; private set; }
 
-    internal override async Task<WebOutcome> RunAsync(HttpFetcher fetcher, WebLimits limits, CancellationToken token)
+    internal override async Task<WebOutcome> RunAsync(HttpFetcher fetcher, WebLimits limits, RequestDeadline deadline)
     {
-        var outcome = await fetcher.FetchAsync(Url, limits.MaxPictureBytes, token).ConfigureAwait(false);
+        var outcome = await fetcher.FetchAsync(Url, limits.MaxPictureBytes, deadline).ConfigureAwait(false);
         if (outcome.Body is not byte[] bytes) return outcome;
-        return PictureDecoder.TryDecode(Url, bytes, limits.MaxPictureSide, out var texture, out string error)
+        return PictureDecoder.TryDecode(Url, bytes, limits, deadline, out var texture, out string error)
             ? outcome with { Body = texture }
             : WebOutcome.Failed(WebResult.DataProcessingError, error, outcome.StatusCode);
     }

@@ -27,6 +27,9 @@ public abstract class WebRequest : IPendingRequest, IDisposable
     /// <summary>The HTTP status of the last answer, or 0 when none came.</summary>
     public long StatusCode { get; private set; }
 
+    /// <summary>Whether the address was refused before anything was sent: it is not an absolute https address.</summary>
+    public bool AddressRefused { get; private set; }
+
     /// <summary>Starts the request (once); returns it so that a routine can yield the result.</summary>
     public WebRequest Send()
     {
@@ -36,7 +39,7 @@ public abstract class WebRequest : IPendingRequest, IDisposable
         return this;
     }
 
-    internal abstract Task<WebOutcome> RunAsync(HttpFetcher fetcher, WebLimits limits, CancellationToken token);
+    internal abstract Task<WebOutcome> RunAsync(HttpFetcher fetcher, WebLimits limits, RequestDeadline deadline);
 
     /// <summary>Takes the body of a successful outcome; runs on the main thread.</summary>
     private protected abstract void Accept(object? body);
@@ -47,6 +50,7 @@ public abstract class WebRequest : IPendingRequest, IDisposable
         Result = outcome.Result;
         Error = outcome.Error;
         StatusCode = outcome.StatusCode;
+        AddressRefused = outcome.Refused;
         Accept(outcome.Body);
         IsDone = true;
     }

@@ -39,9 +39,10 @@ public sealed class WebRequests : IDisposable
         _ = Task.Run(async () =>
         {
             WebOutcome outcome;
+            using var deadline = new RequestDeadline(abort, Limits.Timeout);
             try
             {
-                outcome = await request.RunAsync(fetcher, Limits, abort).ConfigureAwait(false);
+                outcome = await request.RunAsync(fetcher, Limits, deadline).ConfigureAwait(false);
             }
             catch (Exception e)
             {

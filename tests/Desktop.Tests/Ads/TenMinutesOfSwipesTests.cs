@@ -1,4 +1,5 @@
 using Wobblox.Platform;
+using Wobblox.SimulatedAds;
 
 namespace Wobblox.Desktop.Tests.Ads;
 
@@ -37,7 +38,7 @@ public sealed class TenMinutesOfSwipesTests : IDisposable
             new GameOptions { Scene = "01-first-roll", InputFile = script, Seed = seed, DataDir = Path.Combine(folder, "data") },
             new CommandIO(TextWriter.Null, TextWriter.Null));
         var world = session.World;
-        var sdk = (SimulatedAdsSdk)world.Ads;
+        var sdk = Assert.IsType<SimulatedAdsSdk>(world.Ads);
         var opened = new List<double>();
         world.Log.LineWritten += line =>
         {

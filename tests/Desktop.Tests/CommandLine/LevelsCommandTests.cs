@@ -32,8 +32,9 @@ public sealed class LevelsCommandTests : IDisposable
 
         Assert.Equal(1, code);
         var rows = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Matches(@"^good\s+2\s+3\s+yes\s+-$", rows[1]);
-        Assert.Matches(@"^stuck\s+2\s+-\s+no\s+-$", rows[2]);
+        // Then the solver's figures: positions, dead ends, shortest solutions, fewest moves without each idea.
+        Assert.Matches(@"^good\s+2\s+3\s+yes\s+-\s+4\s+0\.0%\s+1\s+3\s+3\s+3\s+-\*$", rows[1]);
+        Assert.Matches(@"^stuck\s+2\s+-\s+no\s+-\s+\d+\s+100\.0%\s+0\s+-\s+-\s+-\s+-$", rows[2]);
         Assert.Matches(@"^03-typo\s+0\s+-\s+no\s+-$", rows[3]);
         Assert.Contains("2 of 3 levels fail.", output);
         Assert.Contains("stuck: no sequence of swipes completes the level", errors);
@@ -59,7 +60,54 @@ public sealed class LevelsCommandTests : IDisposable
         // Every shipped map states its par, and it is the fewest moves found.
         var levels = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[1..^1];
         Assert.Equal(24, levels.Length);
-        Assert.All(levels, row => Assert.Matches(@"\s(\d+)\s+yes\s+\1$", row));
+        Assert.All(levels, row => Assert.Matches(@"\s(\d+)\s+yes\s+\1\s", row));
+    }
+
+    [Fact]
+    public void With_json_the_figures_come_as_one_document()
+    {
+        Write("01-good.txt", "name: good\n\n######\n#P..O#\n#P..O#\n######\n");
+        var (code, output, errors) = Run("levels", "check", folder, "--json");
+        Assert.Equal(0, code);
+        Assert.Equal("", errors);
+        using var document = System.Text.Json.JsonDocument.Parse(output);
+        var level = document.RootElement.GetProperty("levels")[0];
+        Assert.Equal("good", level.GetProperty("level").GetString());
+        Assert.Equal(3, level.GetProperty("fewestMoves").GetInt32());
+        Assert.Equal(4, level.GetProperty("positions").GetInt32());
+        Assert.True(level.GetProperty("explored").GetBoolean());
+        Assert.Equal(0, level.GetProperty("deadEnds").GetInt32());
+        Assert.Equal(1, level.GetProperty("shortestSolutions").GetInt64());
+        Assert.Equal(["Right", "Right", "Right"], level.GetProperty("solution").EnumerateArray().Select(s => s.GetString()));
+        var several = level.GetProperty("ideas").EnumerateArray().Single(i => i.GetProperty("idea").GetString() == "SeveralPlayerCubes");
+        Assert.Equal(System.Text.Json.JsonValueKind.Null, several.GetProperty("fewestMovesWithout").ValueKind);
+        Assert.True(several.GetProperty("needed").GetBoolean());
+        Assert.Equal(1, document.RootElement.GetProperty("passed").GetInt32());
+    }
+
+    [Fact]
+    public void A_map_too_large_for_the_budget_fails_with_what_was_explored_and_a_larger_budget_passes_it()
+    {
+        Write("01-open.txt", "name: open\npush: PushCubesWhenMove\n\n##########\n#P.......#\n#..B.....#\n#.....B..#\n#........#\n#..P....O#\n#.......O#\n##########\n");
+        var (code, output, errors) = Run("levels", "check", folder, "--memory", "0.1");
+        Assert.Equal(1, code);
+        Assert.Matches(@"open: the search gave up without completing the level: stopped by its memory limit after \d+ positions", errors);
+        Assert.Matches(@"^open\s+4\s+-\s+no\s+-\s+>\d+\s+\?\s+\?", output.Split('\n')[1]);
+
+        (code, _, errors) = Run("levels", "check", folder, "--memory", "64");
+        Assert.Equal("", errors);
+        Assert.Equal(0, code);
+    }
+
+    [Theory]
+    [InlineData("--time", "0")]
+    [InlineData("--memory", "-1")]
+    public void A_budget_must_be_above_zero(string option, string value)
+    {
+        Write("01-good.txt", "name: good\n\n#####\n#P.O#\n#####\n");
+        var (code, _, errors) = Run("levels", "check", folder, option, value);
+        Assert.Equal(1, code);
+        Assert.Contains("--time and --memory must be above 0", errors);
     }
 
     [Fact]

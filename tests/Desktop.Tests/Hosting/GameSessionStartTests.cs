@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Wobblox.Platform;
+using Wobblox.SimulatedAds;
 
 namespace Wobblox.Desktop.Tests.Hosting;
 
@@ -52,7 +53,7 @@ public sealed class GameSessionStartTests : IDisposable
         var controller = AdsController.instance;
         Assert.True(Component.Alive(controller));
         Assert.Same(world.Scenes.KeptScene, controller!.Object.Scene);
-        Assert.True(world.Ads.DeliverOnMainThread);
+        Assert.True(world.Ads!.DeliverOnMainThread);
         Assert.Null(world.Scenes.RequestedStartScene);
         Assert.Contains(world.Log.Lines, l => l.Text == "Requesting Interstitial ad 1.");
     }
@@ -63,7 +64,7 @@ public sealed class GameSessionStartTests : IDisposable
         string content = CopyOfContentWithInstantAds();
         using var session = Start(new GameOptions { Scene = "01-first-roll", ContentDir = content }, windowed: true);
         var world = session.World;
-        var sdk = (SimulatedAdsSdk)world.Ads;
+        var sdk = Assert.IsType<SimulatedAdsSdk>(world.Ads);
         int mainThread = Environment.CurrentManagedThreadId;
         var lines = new ConcurrentQueue<(int Thread, string Text)>();
         world.Log.LineWritten += line => lines.Enqueue((Environment.CurrentManagedThreadId, line.Text));

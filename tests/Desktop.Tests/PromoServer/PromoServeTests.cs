@@ -50,7 +50,7 @@ public sealed class PromoServeTests : IDisposable
     [Fact]
     public void The_shipped_document_says_on_and_points_at_pictures_of_its_own_folder_on_the_default_server()
     {
-        var document = JsonMapping.TryFromJson<GlobalGameManager.JsonData>(File.ReadAllText(Path.Combine(ShippedFolder, "promo.json")), out _)!;
+        var document = JsonMapping.TryFromJson<GlobalGameManager.JsonData>(File.ReadAllText(Path.Combine(ShippedFolder, "promo.json")), out _, out _)!;
         Assert.Equal("True", document.Value);
         var limits = new WebLimits();
         foreach (string url in new[] { document.InterbuttomImageUrl, document.PopUpbuttomImageUrl, document.LinkToGame })
@@ -79,7 +79,7 @@ public sealed class PromoServeTests : IDisposable
         File.WriteAllText(Path.Combine(folder, "outside.txt"), "no");
         using var certificate = LoopbackCertificate.LoadOrCreate(Data);
         var requests = new StringWriter();
-        await using var server = await Desktop.PromoServer.StartAsync(served, 0, certificate, requests);
+        await using var server = await Desktop.PromoServer.StartAsync(new ServedFolder(served, LoopbackCertificate.Files(Data)), 0, certificate, requests);
         using var pinned = LoopbackCertificate.ReadPinned(Data, out _)!;
         using var client = new HttpClient(new HttpClientHandler
         {
@@ -97,12 +97,48 @@ public sealed class PromoServeTests : IDisposable
     }
 
     [Fact]
+    public async Task Links_are_served_only_to_files_really_in_the_folder_with_their_own_length_and_never_the_key_or_certificate()
+    {
+        string served = Path.Combine(folder, "site");
+        string outsideFolder = Path.Combine(folder, "outside");
+        Directory.CreateDirectory(served);
+        Directory.CreateDirectory(outsideFolder);
+        string document = """{ "Value": "True", "LinkToGame": "https://example.org/a-longer-document-than-its-link" }""";
+        File.WriteAllText(Path.Combine(served, "promo.json"), document);
+        File.WriteAllText(Path.Combine(outsideFolder, "secret.json"), "outside");
+        File.CreateSymbolicLink(Path.Combine(served, "inside.json"), "promo.json");
+        File.CreateSymbolicLink(Path.Combine(served, "passwd.json"), "/etc/passwd");
+        File.CreateSymbolicLink(Path.Combine(served, "secret.json"), Path.Combine(outsideFolder, "secret.json"));
+        Directory.CreateSymbolicLink(Path.Combine(served, "dir.json"), outsideFolder);
+        File.CreateSymbolicLink(Path.Combine(served, "through.json"), "dir.json/secret.json");
+        // The server's own folder as its data directory: the key and the certificate are in it.
+        using var certificate = LoopbackCertificate.LoadOrCreate(served);
+        File.CreateSymbolicLink(Path.Combine(served, "key.json"), LoopbackCertificate.KeyFileName);
+        await using var server = await Desktop.PromoServer.StartAsync(new ServedFolder(served, LoopbackCertificate.Files(served)), 0, certificate, null);
+        using var pinned = LoopbackCertificate.ReadPinned(served, out _)!;
+        using var client = new HttpClient(new HttpClientHandler
+        {
+            ServerCertificateCustomValidationCallback = (_, presented, _, _) => presented!.RawDataMemory.Span.SequenceEqual(pinned.RawDataMemory.Span),
+        });
+
+        using var inside = await client.GetAsync(new Uri(server.Address, "inside.json"));
+        Assert.Equal(document.Length, inside.Content.Headers.ContentLength);
+        Assert.Equal(document, await inside.Content.ReadAsStringAsync());
+        foreach (string path in new[] { "passwd.json", "secret.json", "dir.json", "dir.json/secret.json", "through.json",
+            LoopbackCertificate.KeyFileName, LoopbackCertificate.PinFileName, "key.json" })
+        {
+            using var answer = await client.GetAsync(server.Address.AbsoluteUri + path);
+            Assert.True(System.Net.HttpStatusCode.NotFound == answer.StatusCode, path);
+        }
+    }
+
+    [Fact]
     public async Task A_game_whose_data_directory_holds_the_pin_shows_the_panel_from_the_server_and_another_data_directory_does_not()
     {
         string served = Path.Combine(folder, "site");
         CopyShippedFolderTo(served, out var rewrite);
         using var certificate = LoopbackCertificate.LoadOrCreate(Data);
-        await using var server = await Desktop.PromoServer.StartAsync(served, 0, certificate, null);
+        await using var server = await Desktop.PromoServer.StartAsync(new ServedFolder(served, LoopbackCertificate.Files(Data)), 0, certificate, null);
         rewrite(server.Address);
 
         Assert.Equal((true, 540), OpenPanel(Data, server.Address));

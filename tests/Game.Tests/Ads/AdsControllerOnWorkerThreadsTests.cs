@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using Wobblox.Platform;
+using Wobblox.SimulatedAds;
 
 namespace Wobblox.Game.Tests.Ads;
 
@@ -17,8 +17,7 @@ public sealed class AdsControllerOnWorkerThreadsTests : IDisposable
     {
         ads = new AdsWorld();
         var settings = new AdsSimulationSettings { Default = new AdUnitProfile(Fill: 1.0, Latency: 0.0, Countdown: 0.0) };
-        sdk = new SimulatedAdsSdk(ads.World, settings, SimulatedLatency.WorkerThread);
-        ads.World.Ads = sdk;
+        sdk = SimulatedAdsSdk.InstallIn(ads.World, settings, SimulatedLatency.WorkerThread);
         ads.World.Log.LineWritten += line => calls.Enqueue((Environment.CurrentManagedThreadId, line.Text));
     }
 

@@ -1,4 +1,5 @@
 using Wobblox.Platform;
+using Wobblox.SimulatedAds;
 using static Wobblox.Game.Tests.Ads.AdsWorld;
 
 namespace Wobblox.Game.Tests.Ads;

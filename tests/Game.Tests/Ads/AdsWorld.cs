@@ -23,7 +23,7 @@ internal sealed class AdsWorld : IDisposable
     }
 
     public World World { get; }
-    public ScriptedAdsSdk Sdk => (ScriptedAdsSdk)World.Ads;
+    public ScriptedAdsSdk Sdk => Assert.IsType<ScriptedAdsSdk>(World.Ads);
     public StoredSettings Settings => World.Settings;
 
     public static AdsWorld Scripted() => new(new ScriptedAdsSdk());

@@ -1,4 +1,5 @@
 using Wobblox.Platform;
+using Wobblox.SimulatedAds;
 
 namespace Wobblox.Game.Tests.Ads;
 
@@ -19,8 +20,7 @@ public sealed class BannerLifetimeTests : IDisposable
         var content = RealContent.Load();
         world = new World(new WorldOptions { Scenes = content.Scenes, Assets = content.Assets, Seed = 1 });
         var settings = new AdsSimulationSettings { Default = new AdUnitProfile(Fill: 1.0, Latency: 0.5) };
-        sdk = new SimulatedAdsSdk(world, settings);
-        world.Ads = sdk;
+        sdk = SimulatedAdsSdk.InstallIn(world, settings);
     }
 
     public void Dispose()

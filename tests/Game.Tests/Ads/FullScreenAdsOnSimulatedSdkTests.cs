@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Wobblox.Platform;
+using Wobblox.SimulatedAds;
 
 namespace Wobblox.Game.Tests.Ads;
 
@@ -16,8 +17,8 @@ public sealed class FullScreenAdsOnSimulatedSdkTests : IDisposable
     public FullScreenAdsOnSimulatedSdkTests()
     {
         var settings = new AdsSimulationSettings { Default = new AdUnitProfile(Fill: 1.0, Latency: 0.5, Countdown: 0.0) };
-        sdk = new SimulatedAdsSdk(ads.World, settings) { AutoCloseAfter = AdOpenFor };
-        ads.World.Ads = sdk;
+        sdk = SimulatedAdsSdk.InstallIn(ads.World, settings);
+        sdk.AutoCloseAfter = AdOpenFor;
     }
 
     public void Dispose() => ads.Dispose();

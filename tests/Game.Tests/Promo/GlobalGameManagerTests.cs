@@ -94,6 +94,111 @@ public sealed class GlobalGameManagerTests : IDisposable
         Assert.Equal(failure is "missing" or "refused" ? 0 : 1, PromoSite.Errors(world).Length);
     }
 
+    public static TheoryData<string, string> HostilePictures
+    {
+        get
+        {
+            var cases = new TheoryData<string, string>();
+            foreach (var (name, mentions) in Platform.Tests.Web.PictureFiles.Hostile) cases.Add(name, mentions);
+            return cases;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(HostilePictures))]
+    public void A_hostile_picture_ends_in_one_error_line_within_the_deadline_and_the_game_plays_on(string name, string mentions)
+    {
+        site.Write("panel.png", Platform.Tests.Web.PictureFiles.HostileFile(name));
+        using var world = Panel(site.Document());
+        PromoSite.Run(world, 3);
+
+        Assert.True(world.Web.WaitForInFlight());
+        Assert.Equal(0, world.Web.InFlight);
+        var error = Assert.Single(PromoSite.Errors(world));
+        Assert.StartsWith($"Promotion picture {site.Url("panel.png")} not shown: ", error);
+        Assert.Contains(mentions, error);
+        Assert.True(Shown(world, "PromoPanel/PromoPanelButton"));
+        Assert.Null(world.FindObject("PromoPanel/PromoPanelButton")!.GetComponent<RawImage>()!.texture);
+
+        PromoSite.Tap(world, "PromoPanel/PromoFrame/PromoClose");
+        PromoSite.Play(world, 30);
+        Assert.False(Shown(world, "PromoPanel/PromoPanelButton"));
+    }
+
+    [Fact]
+    public void Fifty_taps_on_again_leave_one_panel_and_one_more_document_request()
+    {
+        using var world = Panel(site.Document());
+        PromoSite.Run(world, 3);
+        PromoSite.Tap(world, "PromoPanel/PromoFrame/PromoClose");
+
+        for (int i = 0; i < 50; i++) PromoSite.Tap(world, "Canvas/PromoAgain");
+        PromoSite.Run(world, 3);
+
+        Assert.Single(world.Scenes.ActiveScene.Roots, o => o.Name == "PromoPanel(Clone)");
+        Assert.Equal(2, site.Requests.Count(r => r == "https /promo.json"));
+        Assert.True(Shown(world, "PromoPanel(Clone)/PromoPanelButton"));
+
+        // Closed, the next tap brings a fresh panel in its place.
+        PromoSite.Tap(world, "PromoPanel(Clone)/PromoFrame/PromoClose");
+        PromoSite.Tap(world, "Canvas/PromoAgain");
+        PromoSite.Run(world, 3);
+        Assert.Single(world.Scenes.ActiveScene.Roots, o => o.Name == "PromoPanel(Clone)" && !o.IsDestroyed);
+        Assert.Equal(3, site.Requests.Count(r => r == "https /promo.json"));
+    }
+
+    [Fact]
+    public void Again_does_nothing_while_the_scenes_own_panel_is_still_loading()
+    {
+        var release = site.Hold("promo.json", System.Text.Encoding.UTF8.GetBytes(site.Document()));
+        using var world = Panel(null);
+
+        for (int i = 0; i < 5; i++) PromoSite.Tap(world, "Canvas/PromoAgain", waitForNetwork: false);
+        release.SetResult();
+        PromoSite.Run(world, 3);
+
+        Assert.Null(world.FindObject("PromoPanel(Clone)"));
+        Assert.True(Shown(world, "PromoPanel/PromoPanelButton"));
+    }
+
+    [Theory]
+    [InlineData("document")]
+    [InlineData("picture")]
+    public void An_http_address_is_not_fetched_and_gives_one_error_line(string which)
+    {
+        string plain = site.Url("promo.json").Replace("https://", "http://");
+        string document = site.Document();
+        if (which == "picture") document = document.Replace(site.Url("panel.png"), site.Url("panel.png").Replace("https://", "http://"));
+        using var world = Panel(document, url: which == "document" ? plain : null);
+        PromoSite.Run(world, 3);
+
+        var error = Assert.Single(PromoSite.Errors(world));
+        Assert.Contains("only absolute https addresses are fetched", error);
+        Assert.Equal(which == "picture", Shown(world, "PromoPanel/PromoPanelButton"));
+        Assert.DoesNotContain(site.Requests, r => r.StartsWith("http "));
+    }
+
+    // A member of the wrong type, whether the panel reads it; panel open, close shown, error lines.
+    [Theory]
+    [InlineData("\"ShowClose\": true", true, false, 1)]
+    [InlineData("\"Value\": true", false, false, 1)]
+    [InlineData("\"PopUpbuttomImageUrl\": 5", true, true, 0)]
+    [InlineData("\"Extra\": [1, {}]", true, true, 0)]
+    public void Only_the_members_the_panel_reads_are_judged(string member, bool open, bool closeShown, int errors)
+    {
+        string name = member[1..member.IndexOf('"', 1)];
+        var fields = System.Text.Json.Nodes.JsonNode.Parse(site.Document())!.AsObject();
+        fields.Remove(name);
+        string document = fields.ToJsonString().TrimEnd('}') + ", " + member + "}";
+        using var world = Panel(document);
+        PromoSite.Run(world, 3);
+
+        Assert.Equal(open, Shown(world, "PromoPanel/PromoPanelButton"));
+        if (open) Assert.Equal(closeShown, Shown(world, "PromoPanel/PromoFrame/PromoClose"));
+        Assert.Equal(errors, PromoSite.Errors(world).Length);
+        if (errors > 0) Assert.Contains(name, PromoSite.Errors(world)[0]);
+    }
+
     [Fact]
     public void Off_android_the_panel_closes_at_once_and_fetches_nothing()
     {

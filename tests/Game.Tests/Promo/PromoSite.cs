@@ -84,15 +84,16 @@ public sealed class PromoSite : IDisposable
         }
     }
 
-    /// <summary>A finger down and up on the middle of an on-screen element, as sim feeds it.</summary>
-    public static void Tap(World world, string path)
+    /// <summary>A finger down and up on the middle of an on-screen element, as sim feeds it (or as play does, not waiting for the network).</summary>
+    public static void Tap(World world, string path, bool waitForNetwork = true)
     {
         var r = UiRect.ScreenRectOf(world.FindObject(path)!);
         var at = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        Action<World, int, float> frames = waitForNetwork ? Run : Play;
         world.Input.FeedFinger(true, at);
-        Run(world, 1, 0.02f);
+        frames(world, 1, 0.02f);
         world.Input.FeedFinger(false, at);
-        Run(world, 1, 0.02f);
+        frames(world, 1, 0.02f);
     }
 
     /// <summary>Frames as play runs them: nothing waits for the network.</summary>

@@ -1,4 +1,5 @@
 using Wobblox.Platform;
+using Wobblox.SimulatedAds;
 
 namespace Wobblox.Game.Tests.Toys;
 
@@ -16,6 +17,7 @@ public sealed class HomeScreenTests : IDisposable
         // A stand-in toy scene keeps these tests to the home screen's own work.
         content.Scenes.Register(JsonSceneSource.FromText("""{ "objects": [ { "name": "ToyTable" } ] }""", "top.json", "top"));
         world = new World(new WorldOptions { Scenes = content.Scenes, Assets = content.Assets });
+        SimulatedAdsSdk.InstallIn(world);
         world.Scenes.LoadNow("home");
         HeadlessRunner.Run(world, 30, 1f / 60f);
     }

@@ -1,4 +1,5 @@
 using Wobblox.Platform;
+using Wobblox.SimulatedAds;
 
 namespace Wobblox.Game.Tests.Toys;
 
@@ -16,8 +17,7 @@ public sealed class ToyTableBannerTests : IDisposable
         GameComponents.Register();
         var content = RealContent.Load();
         world = new World(new WorldOptions { Scenes = content.Scenes, Assets = content.Assets, Seed = 1, Platform = GamePlatform.Desktop });
-        sdk = new SimulatedAdsSdk(world, new AdsSimulationSettings { Default = new AdUnitProfile(Fill: 1.0, Latency: 0.5) });
-        world.Ads = sdk;
+        sdk = SimulatedAdsSdk.InstallIn(world, new AdsSimulationSettings { Default = new AdUnitProfile(Fill: 1.0, Latency: 0.5) });
     }
 
     public void Dispose()

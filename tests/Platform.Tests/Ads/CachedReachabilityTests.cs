@@ -1,3 +1,5 @@
+using Wobblox.SimulatedAds;
+
 namespace Wobblox.Platform.Tests.Ads;
 
 /// <summary>The network state is read once and kept until a network change is reported, however much time passes.</summary>
@@ -114,9 +116,8 @@ public sealed class CachedReachabilityTests
     public void Ad_requests_read_the_machine_once_until_a_change_is_reported()
     {
         using var world = new World(new WorldOptions { Seed = 1 });
-        var sdk = new SimulatedAdsSdk(world, new AdsSimulationSettings { Default = new AdUnitProfile(Fill: 1.0, Latency: 1.0, Countdown: 2.0) },
+        var sdk = SimulatedAdsSdk.InstallIn(world, new AdsSimulationSettings { Default = new AdUnitProfile(Fill: 1.0, Latency: 1.0, Countdown: 2.0) },
             SimulatedLatency.HostTime, Cache().Read);
-        world.Ads = sdk;
         var errors = new List<string?>();
         void Load(string unit)
         {

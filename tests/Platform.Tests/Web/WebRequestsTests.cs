@@ -15,15 +15,10 @@ public sealed class WebRequestsTests : IClassFixture<WebRequestsTests.Server>, I
     }
 
     private const int DocumentCap = 64 * 1024;
-    private const int PictureCap = 4 * 1024 * 1024;
 
     // 2 × 2 RGBA: red, green / blue, white at half alpha.
     private static readonly byte[] SmallPng = Convert.FromBase64String(
         "iVBORw0KGgoAAAANSUhEUgAAAAIAAAACCAYAAABytg0kAAAAE0lEQVR42mP4z8DwHwyBNAg0AABJSQl4nFEXkgAAAABJRU5ErkJggg==");
-
-    // 4097 × 1, one pixel wider than a picture may be.
-    private static readonly byte[] TooWidePng = Convert.FromBase64String(
-        "iVBORw0KGgoAAAANSUhEUgAAEAEAAAABCAYAAACx4wBCAAAAJ0lEQVR42u3BMQEAAADCoPVPbQ0PoAAAAAAAAAAAAAAAAAAAAIALA0AFAAF9mXodAAAAAElFTkSuQmCC");
 
     private readonly HttpsTestServer server;
     private readonly World world;
@@ -121,22 +116,37 @@ public sealed class WebRequestsTests : IClassFixture<WebRequestsTests.Server>, I
         var request = Text(server.Https("/to-plain"));
 
         Assert.Equal(WebResult.ConnectionError, request.Result);
-        Assert.Contains("https to http", request.Error);
+        Assert.Contains("only https", request.Error);
         Assert.DoesNotContain("http /plain-target", server.Requests);
     }
 
     [Theory]
+    [InlineData("http")]
     [InlineData("file:///etc/passwd")]
     [InlineData("javascript:alert(1)")]
     [InlineData("ftp://127.0.0.1/promo.json")]
     [InlineData("/promo.json")]
     [InlineData("")]
-    public void Only_absolute_http_and_https_addresses_are_fetched(string url)
+    public void Only_absolute_https_addresses_are_fetched_and_nothing_is_sent_for_another(string url)
     {
-        var request = Text(url);
+        server.MapBytes("/plain-document", "plain"u8.ToArray());
+
+        var request = Text(url == "http" ? server.Http("/plain-document") : url);
 
         Assert.Equal(WebResult.ConnectionError, request.Result);
-        Assert.Contains("Unsupported URL", request.Error);
+        Assert.True(request.AddressRefused);
+        Assert.Contains("Unsupported URL: only absolute https", request.Error);
+        Assert.DoesNotContain("http /plain-document", server.Requests);
+    }
+
+    [Fact]
+    public void Plain_http_on_an_https_address_is_told_apart_from_a_certificate_refusal()
+    {
+        var request = Text($"https://127.0.0.1:{server.HttpPort}/promo.json");
+
+        Assert.Equal(WebResult.ConnectionError, request.Result);
+        Assert.False(request.AddressRefused);
+        Assert.Equal("Unable to complete SSL connection: the server answered in plain HTTP, not TLS", request.Error);
     }
 
     [Fact]
@@ -150,17 +160,17 @@ public sealed class WebRequestsTests : IClassFixture<WebRequestsTests.Server>, I
         Assert.NotEqual("", request.Error);
     }
 
-    public static TheoryData<string, string, bool> Pins => new()
+    public static TheoryData<string, string, string> Pins => new()
     {
-        { "the pinned certificate, by address", "127.0.0.1", true },
-        { "the pinned certificate, by name", "localhost", true },
-        { "another certificate", "127.0.0.1", false },
-        { "no certificate pinned", "127.0.0.1", false },
+        { "the pinned certificate, by address", "127.0.0.1", "" },
+        { "the pinned certificate, by name", "localhost", "" },
+        { "another certificate", "127.0.0.1", "the server's certificate is not the pinned one" },
+        { "no certificate pinned", "127.0.0.1", "no certificate is pinned for loopback servers" },
     };
 
     [Theory]
     [MemberData(nameof(Pins))]
-    public void A_loopback_server_is_trusted_only_with_the_pinned_certificate(string pin, string host, bool trusted)
+    public void A_loopback_server_is_trusted_only_with_the_pinned_certificate_and_a_refusal_says_why(string pin, string host, string refusal)
     {
         server.MapBytes("/pinned", "ok"u8.ToArray());
         X509Certificate2? pinned = pin.StartsWith("the pinned") ? server.Certificate : pin == "another certificate" ? HttpsTestServer.MakeCertificate() : null;
@@ -168,9 +178,10 @@ public sealed class WebRequestsTests : IClassFixture<WebRequestsTests.Server>, I
 
         var request = Finish(client, client.Web.Get(server.Https("/pinned", host)));
 
+        bool trusted = refusal.Length == 0;
         Assert.Equal(trusted ? WebResult.Success : WebResult.ConnectionError, request.Result);
         Assert.Equal(trusted ? "ok" : "", request.Text);
-        if (!trusted) Assert.Contains("certificate", request.Error);
+        Assert.Equal(trusted ? "" : "Unable to complete SSL connection: " + refusal, request.Error);
     }
 
     [Fact]
@@ -186,21 +197,35 @@ public sealed class WebRequestsTests : IClassFixture<WebRequestsTests.Server>, I
         Assert.Equal(new byte[] { 255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 128 }, texture.Pixels);
     }
 
-    public static TheoryData<string, byte[], string> BadPictures => new()
+    public static TheoryData<string, string> BadPictures
     {
-        { "not a picture", Encoding.UTF8.GetBytes("<html>not a picture</html>"), "decoded" },
-        { "cut short", SmallPng[..40], "decoded" },
-        { "too wide", TooWidePng, "4096" },
-        { "too many bytes", new byte[PictureCap + 1], $"{PictureCap}" },
+        get
+        {
+            var cases = new TheoryData<string, string>();
+            foreach (var (name, mentions) in PictureFiles.Hostile) cases.Add(name, mentions);
+            cases.Add("not a picture", "not a PNG or JPEG");
+            cases.Add("cut in its header", "cut short");
+            cases.Add("too wide", "4096 a side");
+            return cases;
+        }
+    }
+
+    private static byte[] BadPicture(string name) => name switch
+    {
+        "not a picture" => Encoding.UTF8.GetBytes("<html>not a picture</html>"),
+        "cut in its header" => SmallPng[..40],
+        "too wide" => PictureFiles.HeaderOnly(4097, 1),
+        _ => PictureFiles.HostileFile(name),
     };
 
     [Theory]
     [MemberData(nameof(BadPictures))]
-    public void A_picture_that_does_not_decode_or_is_too_large_is_a_data_processing_error(string name, byte[] body, string errorMentions)
+    public void A_picture_that_does_not_decode_or_is_too_large_is_a_data_processing_error(string name, string errorMentions)
     {
-        server.MapBytes("/bad-" + name.Replace(' ', '-'), body, "image/png");
+        string path = "/bad-" + string.Concat(name.Where(char.IsAsciiLetterOrDigit));
+        server.MapBytes(path, BadPicture(name), "image/png");
 
-        var request = Finish(world, world.Web.GetTexture(server.Https("/bad-" + name.Replace(' ', '-'))));
+        var request = Finish(world, world.Web.GetTexture(server.Https(path)));
 
         Assert.Equal(WebResult.DataProcessingError, request.Result);
         Assert.Null(request.Texture);

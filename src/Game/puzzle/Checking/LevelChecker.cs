@@ -13,7 +13,8 @@ public static class LevelChecker
     /// <param name="scenes">Scenes a map's `next` may name besides the folder's own maps.</param>
     /// <param name="assets">The assets the compiled scenes load with.</param>
     /// <param name="writePar">Writes the fewest moves found into the `par` header of every map whose replay completed it.</param>
-    public static List<LevelCheckRow> CheckFolder(string directory, SceneLibrary scenes, AssetLibrary assets, bool writePar = false)
+    /// <param name="budget">What the search of each map may spend; <see cref="SearchBudget.Default"/> if none.</param>
+    public static List<LevelCheckRow> CheckFolder(string directory, SceneLibrary scenes, AssetLibrary assets, bool writePar = false, SearchBudget? budget = null)
     {
         var files = LevelFolder.Files(directory);
         var sceneExists = LevelFolder.SceneNames(files, scenes);
@@ -22,7 +23,7 @@ public static class LevelChecker
         var rows = new List<LevelCheckRow>();
         foreach (var file in files)
         {
-            var row = Check(file, sceneExists, assets, writePar: writePar);
+            var row = Check(file, sceneExists, assets, budget, writePar);
             // A row with cubes is a map that parsed, so its level is the map's scene name.
             if (row.Cubes > 0 && !firstFiles.TryAdd(row.Level, file))
                 row = row with { Problem = $"{file}: scene '{row.Level}' is already defined by {firstFiles[row.Level]}" };
@@ -31,9 +32,9 @@ public static class LevelChecker
         return rows;
     }
 
-    public static LevelCheckRow Check(string file, Func<string, bool> sceneExists, AssetLibrary assets, int stateLimit = GridSolver.DefaultStateLimit, bool writePar = false)
+    public static LevelCheckRow Check(string file, Func<string, bool> sceneExists, AssetLibrary assets, SearchBudget? budget = null, bool writePar = false)
     {
-        var row = Solve(file, sceneExists, assets, stateLimit);
+        var row = Solve(file, sceneExists, assets, budget ?? SearchBudget.Default);
         if (!row.ReplayOk || row.FewestMoves is not int fewest || row.Par == fewest) return row;
         if (writePar)
         {
@@ -44,7 +45,7 @@ public static class LevelChecker
         return row with { Problem = $"'par' is {row.Par}, the fewest moves are {fewest} (levels check --write-par sets it)" };
     }
 
-    private static LevelCheckRow Solve(string file, Func<string, bool> sceneExists, AssetLibrary assets, int stateLimit)
+    private static LevelCheckRow Solve(string file, Func<string, bool> sceneExists, AssetLibrary assets, SearchBudget budget)
     {
         GameComponents.Register();
         PuzzleMap map;
@@ -61,10 +62,15 @@ public static class LevelChecker
         {
             return new LevelCheckRow(Path.GetFileNameWithoutExtension(file), 0, 0, null, false, e.Message);
         }
-        var search = GridSolver.Search(new GridModel(map), stateLimit);
-        if (search.GaveUp) return new LevelCheckRow(map.Name, map.Cubes.Count, map.Par, null, false, $"the search gave up after {stateLimit} positions without completing the level (too many cubes or too open a board to check)");
-        if (search.Solution is not { } solution || search.FewestMoves is not int fewest) return new LevelCheckRow(map.Name, map.Cubes.Count, map.Par, null, false, "no sequence of swipes completes the level");
-        string? problem = LevelReplay.Run(map, solution, assets);
-        return new LevelCheckRow(map.Name, map.Cubes.Count, map.Par, fewest, problem is null, problem);
+        var analysis = LevelAnalyzer.Analyze(new GridModel(map), budget);
+        var row = new LevelCheckRow(map.Name, map.Cubes.Count, map.Par, null, false, null, analysis);
+        if (analysis.FewestMoves is not int fewest || analysis.Solution is not { } solution)
+        {
+            string problem = analysis.Unsolvable ? "no sequence of swipes completes the level"
+                : $"the search gave up without completing the level: {analysis.Ideas.Select(i => i.Stop).Prepend(analysis.Stop).OfType<SearchStop>().Last()} (levels check --time and --memory raise the budget)";
+            return row with { Problem = problem };
+        }
+        string? replay = LevelReplay.Run(map, solution, assets);
+        return row with { FewestMoves = fewest, ReplayOk = replay is null, Problem = replay };
     }
 }

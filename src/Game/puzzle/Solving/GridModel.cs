@@ -58,6 +58,9 @@ public sealed class GridModel
     public int Cell(int x, int z) => x - left + (z - bottom) * Width;
     public (int X, int Z) Coordinates(int cell) => (cell % Width + left, cell / Width + bottom);
 
+    /// <summary>A board (the cell of every cube) from the world cells (x, z) of the cubes in reading order, as the engine's cubes stand.</summary>
+    public int[] Board(IReadOnlyList<(int X, int Z)> cubes) => cubes.Select(c => Cell(c.X, c.Z)).ToArray();
+
     /// <summary>A cell outside the grid counts as a wall.</summary>
     public bool IsWall(int x, int z) => x < left || z < bottom || x >= left + Width || z >= bottom + Depth || walls[Cell(x, z)];
 

@@ -25,6 +25,7 @@ public sealed class SwipeSimulation
     private int startedCount;
     private int[] cells = [];
     private int swipe;
+    private PuzzleIdea ideas;
 
     public SwipeSimulation(GridModel model)
     {
@@ -62,6 +63,7 @@ public sealed class SwipeSimulation
     {
         var rules = model.Rules;
         startedCount = 0;
+        ideas = PuzzleIdea.None;
         int before;
         do
         {
@@ -92,10 +94,16 @@ public sealed class SwipeSimulation
             for (int k = 0; k < count; k++)
             {
                 int cube = landing[k];
-                if (rules[cube].Push == PushType.PushCubesAfterMove) DoPush(cube);
+                if (rules[cube].Push == PushType.PushCubesAfterMove) Push(cube, PuzzleIdea.KicksAfterMove, false);
             }
         }
-        return new SwipeOutcome(true, counted, model.AllCovered(occupant));
+        int players = 0;
+        for (int i = 0; i < cells.Length; i++)
+        {
+            if (moves[i] > 0 && rules[i].CanControl) players++;
+        }
+        if (players > 1) ideas |= PuzzleIdea.SeveralPlayerCubes;
+        return new SwipeOutcome(true, counted, model.AllCovered(occupant), ideas);
     }
 
     private bool DoMove(int cube)
@@ -104,7 +112,7 @@ public sealed class SwipeSimulation
         if (!RowIsFree(cube))
         {
             if (model.Rules[cube].Push != PushType.PushCubesWhenMove) return false;
-            if (!DoPush(cube)) return false;
+            if (!Push(cube, PuzzleIdea.Pushing, false)) return false;
         }
         starting[cube] = true;
         started[startedCount++] = cube;
@@ -125,8 +133,8 @@ public sealed class SwipeSimulation
         }
     }
 
-    /// <summary>Pushes the cube directly in front; true if it moves.</summary>
-    private bool DoPush(int cube)
+    /// <summary>Pushes the cube directly in front; true if it moves. Notes <paramref name="idea"/> (the kind of push) when it sets a cube moving.</summary>
+    private bool Push(int cube, PuzzleIdea idea, bool throughFixed)
     {
         int cell = model.Next(cells[cube], swipe);
         if (cell < 0) return false;
@@ -134,8 +142,13 @@ public sealed class SwipeSimulation
         if (other == Empty) return false;
         if (starting[other]) return true;
         var rule = model.Rules[other];
-        if (rule.CanBePushed) return DoMove(other);
-        if (rule.Push != PushType.DontPushCubes) DoPush(other);
+        if (rule.CanBePushed)
+        {
+            if (!DoMove(other)) return false;
+            ideas |= idea | (throughFixed ? PuzzleIdea.PushThroughFixed : PuzzleIdea.None);
+            return true;
+        }
+        if (rule.Push != PushType.DontPushCubes) Push(other, idea, true);
         return false;
     }
 }

@@ -7,14 +7,14 @@ public sealed class LevelCheckerTests : IDisposable
     public void Dispose() => Directory.Delete(folder, true);
 
     [Theory]
-    [InlineData("#######\n#P...O#\n#######", GridSolver.DefaultStateLimit, null)]
-    [InlineData("#######\n#P...O#\n#######", 2, "the search gave up after 2 positions")]
-    [InlineData("######\n#B...#\n#P..O#\n#...O#\n######", GridSolver.DefaultStateLimit, "no sequence of swipes completes the level")]
-    public void A_level_the_search_could_not_finish_is_not_called_unsolvable(string grid, int stateLimit, string? problem)
+    [InlineData("#######\n#P...O#\n#######", int.MaxValue, null)]
+    [InlineData("#######\n#P...O#\n#######", 2, "the search gave up without completing the level: stopped by its positions limit after 2 positions")]
+    [InlineData("######\n#B...#\n#P..O#\n#...O#\n######", int.MaxValue, "no sequence of swipes completes the level")]
+    public void A_level_the_search_could_not_finish_is_not_called_unsolvable(string grid, int positions, string? problem)
     {
         string file = Path.Combine(folder, "01-check.txt");
         File.WriteAllText(file, PuzzleWorld.MapText(grid, "push: PushCubesWhenMove"));
-        var row = LevelChecker.Check(file, _ => true, PuzzleWorld.Assets, stateLimit);
+        var row = LevelChecker.Check(file, _ => true, PuzzleWorld.Assets, SearchBudget.Default with { Positions = positions });
         if (problem is null) Assert.Null(row.Problem);
         else Assert.StartsWith(problem, row.Problem);
     }

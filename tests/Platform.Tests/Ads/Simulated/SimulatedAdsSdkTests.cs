@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wobblox.SimulatedAds;
 
 namespace Wobblox.Platform.Tests.Ads.Simulated;
 
@@ -13,8 +14,7 @@ public sealed class SimulatedAdsSdkTests : IDisposable
     public SimulatedAdsSdkTests()
     {
         var settings = new AdsSimulationSettings { Default = new AdUnitProfile(Fill: 1.0, Latency: 1.0, Countdown: 2.0) };
-        sdk = new SimulatedAdsSdk(world, settings, SimulatedLatency.HostTime, () => reach);
-        world.Ads = sdk;
+        sdk = SimulatedAdsSdk.InstallIn(world, settings, SimulatedLatency.HostTime, () => reach);
     }
 
     public void Dispose() => world.Dispose();
@@ -635,8 +635,7 @@ public sealed class SimulatedAdsSdkTests : IDisposable
     [Fact]
     public void Before_main_thread_delivery_worker_completions_run_on_the_worker_and_after_it_in_the_frame_loop()
     {
-        var threaded = new SimulatedAdsSdk(world, new AdsSimulationSettings { Default = new AdUnitProfile(Latency: 0.0) }, SimulatedLatency.WorkerThread);
-        world.Ads = threaded;
+        var threaded = SimulatedAdsSdk.InstallIn(world, new AdsSimulationSettings { Default = new AdUnitProfile(Latency: 0.0) }, SimulatedLatency.WorkerThread);
         int main = Environment.CurrentManagedThreadId;
         int before = 0, after = 0;
 

@@ -1,0 +1,91 @@
+using System.Text.Json;
+
+namespace Wobblox.Desktop;
+
+/// <summary>
+/// The rows of <c>levels check --json</c> as one document for tools:
+/// <c>{"levels":[{"level","cubes","par","fewestMoves","replayOk","problem","positions",
+/// "explored","deadEnds","deadEndShare","shortestSolutions","solution","ideas":[{"idea",
+/// "fewestMovesWithout","needed","stop"}],"stop"}],"passed","failed"}</c>. A figure not known is
+/// null; a stop is <c>{"limit","positions","bytes","seconds"}</c>.
+/// </summary>
+public static class LevelCheckJson
+{
+    public static void Write(IReadOnlyList<LevelCheckRow> rows, TextWriter output)
+    {
+        using var stream = new MemoryStream();
+        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteStartArray("levels");
+            foreach (var row in rows) WriteRow(json, row);
+            json.WriteEndArray();
+            json.WriteNumber("passed", rows.Count(r => r.Passed));
+            json.WriteNumber("failed", rows.Count(r => !r.Passed));
+            json.WriteEndObject();
+        }
+        output.WriteLine(System.Text.Encoding.UTF8.GetString(stream.ToArray()));
+    }
+
+    private static void WriteRow(Utf8JsonWriter json, LevelCheckRow row)
+    {
+        json.WriteStartObject();
+        json.WriteString("level", row.Level);
+        json.WriteNumber("cubes", row.Cubes);
+        Number(json, "par", row.Par > 0 ? row.Par : null);
+        Number(json, "fewestMoves", row.FewestMoves);
+        json.WriteBoolean("replayOk", row.ReplayOk);
+        json.WriteString("problem", row.Problem);
+        if (row.Analysis is { } a)
+        {
+            json.WriteNumber("positions", a.Positions);
+            json.WriteBoolean("explored", a.Stop is null);
+            Number(json, "deadEnds", a.DeadEnds);
+            if (a.DeadEndShare is double share) json.WriteNumber("deadEndShare", Math.Round(share, 6));
+            else json.WriteNull("deadEndShare");
+            Number(json, "shortestSolutions", a.ShortestSolutions);
+            if (a.Solution is { } solution)
+            {
+                json.WriteStartArray("solution");
+                foreach (var swipe in solution) json.WriteStringValue(swipe.ToString());
+                json.WriteEndArray();
+            }
+            else json.WriteNull("solution");
+            json.WriteStartArray("ideas");
+            foreach (var idea in a.Ideas)
+            {
+                json.WriteStartObject();
+                json.WriteString("idea", idea.Idea.ToString());
+                Number(json, "fewestMovesWithout", idea.FewestMovesWithout);
+                if (idea.Needed is bool needed) json.WriteBoolean("needed", needed);
+                else json.WriteNull("needed");
+                Stop(json, idea.Stop);
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+            Stop(json, a.Stop);
+        }
+        json.WriteEndObject();
+    }
+
+    private static void Number(Utf8JsonWriter json, string name, long? value)
+    {
+        if (value is long v) json.WriteNumber(name, v);
+        else json.WriteNull(name);
+    }
+
+    private static void Stop(Utf8JsonWriter json, SearchStop? stop)
+    {
+        if (stop is null)
+        {
+            json.WriteNull("stop");
+            return;
+        }
+        json.WriteStartObject("stop");
+        json.WriteString("limit", stop.Limit);
+        json.WriteNumber("positions", stop.Positions);
+        json.WriteNumber("bytes", stop.Bytes);
+        json.WriteNumber("seconds", Math.Round(stop.Elapsed.TotalSeconds, 3));
+        json.WriteEndObject();
+    }
+}
