@@ -44,6 +44,21 @@ public static class TextEscape
         return string.Create(CultureInfo.InvariantCulture, $"{text.AsSpan(0, keep)}… ({text.Length - keep} more characters)");
     }
 
+    /// <summary>
+    /// The text cut to about <paramref name="maxLength"/> characters by leaving out the middle (never
+    /// inside a character pair), saying how much: an error line keeps the place it starts with and
+    /// the problem it ends with, and loses only some of what it quotes.
+    /// </summary>
+    public static string ShortenedInMiddle(string text, int maxLength)
+    {
+        if (text.Length <= maxLength) return text;
+        int head = maxLength - maxLength / 4;
+        if (char.IsHighSurrogate(text[head - 1])) head--;
+        int tail = text.Length - maxLength / 4;
+        if (char.IsLowSurrogate(text[tail])) tail++;
+        return string.Create(CultureInfo.InvariantCulture, $"{text.AsSpan(0, head)}… ({tail - head} characters left out) …{text.AsSpan(tail)}");
+    }
+
     private static int IndexOfControl(string text)
     {
         for (int i = 0; i < text.Length; i++)
