@@ -32,10 +32,14 @@ internal sealed class SoundPlayer : IDisposable
         if (!ready) log.Info("No audio device: running without sound");
     }
 
+    /// <summary>Set while the game is in the background: everything holds as while the game is paused.</summary>
+    public bool Held { get; set; }
+
     public void Update(World world)
     {
         if (!ready) return;
-        if (world.Clock.Paused != paused) SetPaused(world.Clock.Paused);
+        bool hold = world.Clock.Paused || Held;
+        if (hold != paused) SetPaused(hold);
         if (world.Audio.Muted != muted)
         {
             muted = world.Audio.Muted;
@@ -57,7 +61,7 @@ internal sealed class SoundPlayer : IDisposable
         foreach (var loop in loops.Values) loop.Update(frame);
     }
 
-    /// <summary>While the game is paused (a full-screen ad covers it) every stream and sound holds where it is.</summary>
+    /// <summary>While the game is paused (a full-screen ad covers it) or held every stream and sound holds where it is.</summary>
     private void SetPaused(bool value)
     {
         paused = value;
