@@ -38,7 +38,7 @@ internal sealed class DesktopHost
         var textures = new TextureCache(world.Log);
         using (var scene = new SceneRenderer(textures, world.Log) { SoftShadows = quality == RenderQuality.High })
         using (var ui = new UiRenderer(textures, options.FontPath))
-        using (var sound = new SoundPlayer(world.Assets, world.Log))
+        using (var sound = new SoundPlayer(world.Assets, world.Audio, world.Log))
         {
             var ads = new AdOverlayRenderer(ui.Font);
             var presenter = new FramePresenter(options.TargetFps);

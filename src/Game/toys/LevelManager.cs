@@ -72,6 +72,7 @@ public sealed class LevelManager : Component
         if (BubbleCount != TotalBubbleCount || Levelcomp) return;
         Levelcomp = true;
         Log.Info("win");
+        World.Audio.PlayOneShot(SoundSynth.Complete);
         StartRoutine(Win());
     }
 
@@ -83,6 +84,7 @@ public sealed class LevelManager : Component
         yield return new WaitSeconds(2f);
         toysframeAnim[LevelNumber].SetTrigger(RaiseTrigger);
         toysAnim[LevelNumber].SetTrigger(RaiseTrigger);
+        World.Audio.PlayOneShot(SoundSynth.Rise);
     }
 
     public IEnumerator Win()
