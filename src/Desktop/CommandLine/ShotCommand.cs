@@ -54,6 +54,7 @@ public static class ShotCommand
             DrawEveryFrame = measure.DrawAll,
             Quality = quality,
             FontPath = FontFile.In(session.ContentRoot),
+            IconPath = Path.Combine(session.ContentRoot, WindowIcon.RelativePath),
             BeforeFrame = dt =>
             {
                 player?.FeedFrame(dt);
