@@ -1,6 +1,9 @@
+using Wobblox.Game.Tests;
+
 namespace Wobblox.Desktop.Tests.Editing;
 
 /// <summary>The workbench on real frames, headless: saves of the map file reload the board, a broken save keeps the last good one and shows its place.</summary>
+[Collection(GameStatics.Name)]
 public sealed class MapWorkbenchTests : IDisposable
 {
     private const string Corridor = "name: bench-map\n\n#######\n#P...O#\n#######\n";
@@ -13,8 +16,6 @@ public sealed class MapWorkbenchTests : IDisposable
 
     public MapWorkbenchTests()
     {
-        AdsController.instance = null;
-        BannerAdsManager.instance = null;
         file = Path.Combine(folder, "map.txt");
         File.WriteAllText(file, Corridor);
         var io = new CommandIO(new StringWriter(), new StringWriter());
@@ -26,8 +27,6 @@ public sealed class MapWorkbenchTests : IDisposable
     {
         workbench.Dispose();
         session.Dispose();
-        AdsController.instance = null;
-        BannerAdsManager.instance = null;
         Directory.Delete(folder, recursive: true);
     }
 

@@ -1,6 +1,7 @@
 namespace Wobblox.Game.Tests.Puzzle.Hints;
 
 /// <summary>The HINT button and the dead-end line on real frames, with the solver answering off the main thread.</summary>
+[Collection(GameStatics.Name)]
 public class MoveHintTests
 {
     // Two checkpoints for two cubes: the pushable cube shoved into the top right corner can never leave it.
