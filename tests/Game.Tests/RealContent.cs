@@ -11,8 +11,11 @@ internal static class RealContent
     public static ContentLibrary Load(IReadOnlyList<ToyLevel> toyLevels) =>
         Load(GameContentExtensions.All.Select(e => e is ToyTable ? new ToyTable(toyLevels) : e).ToList());
 
-    private static ContentLibrary Load(IReadOnlyList<IContentExtension> extensions) =>
-        ContentLibrary.Load(
+    private static ContentLibrary Load(IReadOnlyList<IContentExtension> extensions)
+    {
+        GameStatics.RequireCollection();
+        return ContentLibrary.Load(
             ContentLibrary.Locate() ?? throw new InvalidOperationException($"no content folder above {AppContext.BaseDirectory}"),
             extensions);
+    }
 }

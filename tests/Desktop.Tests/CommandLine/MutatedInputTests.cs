@@ -1,4 +1,5 @@
 using CsCheck;
+using Wobblox.Game.Tests;
 using Wobblox.Game.Tests.Puzzle.Solving;
 using Wobblox.Platform;
 using Xunit.Abstractions;
@@ -12,6 +13,7 @@ namespace Wobblox.Desktop.Tests.CommandLine;
 /// stretch of game time (20 frames, or as long as its script lasts, which is at most 24 hours and
 /// in practice seconds). Set WOBBLOX_FUZZ_CASES for a longer soak.
 /// </summary>
+[Collection(GameStatics.Name)]
 public sealed class MutatedInputTests : IDisposable
 {
     private const int DefaultCases = 300;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Wobblox.Game.Tests;
 
 namespace Wobblox.Desktop.Tests.CommandLine;
 
@@ -6,6 +7,7 @@ namespace Wobblox.Desktop.Tests.CommandLine;
 /// All five toy levels and round to the first again, each a run of the program from the start card
 /// with the same data directory, played by input scripts the way a player plays them.
 /// </summary>
+[Collection(GameStatics.Name)]
 public sealed class ToyPlaythroughTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "wobblox-toys-" + Guid.NewGuid().ToString("N"));

@@ -4,6 +4,7 @@ using static Wobblox.Game.Tests.Ads.AdsWorld;
 
 namespace Wobblox.Game.Tests.Ads;
 
+[Collection(GameStatics.Name)]
 public sealed class AdsControllerRewardedTests : IDisposable
 {
     private readonly AdsWorld ads = Scripted();

@@ -2,6 +2,7 @@ using Wobblox.Platform;
 
 namespace Wobblox.Game.Tests.Puzzle;
 
+[Collection(GameStatics.Name)]
 public class PuzzleProgressTests
 {
     [Theory]

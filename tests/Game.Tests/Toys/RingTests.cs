@@ -2,6 +2,7 @@ using Wobblox.Platform;
 
 namespace Wobblox.Game.Tests.Toys;
 
+[Collection(GameStatics.Name)]
 public sealed class RingTests
 {
     private static readonly Rgba Red = new(1f, 0f, 0f, 1f);

@@ -3,6 +3,7 @@ using Wobblox.Platform;
 namespace Wobblox.Game.Tests.Toys;
 
 /// <summary>The toy table follows its list of toy levels: how many there are and what each offers.</summary>
+[Collection(GameStatics.Name)]
 public sealed class ToyLevelListTests
 {
     /// <summary>The game's five levels and a sixth: a heart, two yellow boxes on the markers, painted in bands.</summary>

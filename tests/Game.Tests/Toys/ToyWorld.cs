@@ -19,9 +19,8 @@ internal sealed class ToyWorld : IDisposable
     /// <param name="toyLevels">The toy levels the table is built for; none builds the game's own.</param>
     public ToyWorld(Action<StoredSettings>? setUp = null, Action<World>? beforeFirstFrame = null, IAdsSdk? ads = null, string? dataDirectory = null, IReadOnlyList<ToyLevel>? toyLevels = null)
     {
+        GameStatics.RequireCollection();
         GameComponents.Register();
-        AdsController.instance = null;
-        BannerAdsManager.instance = null;
         var content = toyLevels is null ? RealContent.Load() : RealContent.Load(toyLevels);
         Assets = content.Assets;
         // Off Android the promotion panel closes at once and fetches nothing, so it stays out of these tests.
@@ -131,7 +130,5 @@ internal sealed class ToyWorld : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        AdsController.instance = null;
-        BannerAdsManager.instance = null;
     }
 }
