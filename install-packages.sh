@@ -7,6 +7,8 @@ set -euo pipefail
 
 window=(libgl1 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1)
 headless=(xvfb xauth)
+# Wine runs the Windows build's tests; CI installs it, elsewhere they run where it is installed.
+[ "${CI:-}" = true ] && headless+=(wine64)
 
 check=false
 wanted=("${window[@]}" "${headless[@]}")

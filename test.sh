@@ -12,6 +12,18 @@ if ! command -v dotnet >/dev/null 2>&1; then
   exit 1
 fi
 
+# The archives players download, for the release tests: the Linux one is started in a clean
+# environment, the Windows and macOS ones are checked for what their systems need. Made again only
+# when something they are made from changed since the last ones.
+export WOBBLOX_RELEASE_DIR="$PWD/release"
+release_rids=(linux-x64 win-x64 osx-arm64)
+stamp="$WOBBLOX_RELEASE_DIR/.tested-inputs"
+if [ ! -f "$stamp" ] || [ -n "$(find src content packaging release.sh Directory.Build.props \( -name bin -o -name obj \) -prune -o -type f -newer "$stamp" -print -quit)" ]; then
+  mkdir -p "$WOBBLOX_RELEASE_DIR" && touch "$stamp.new"
+  RELEASE_DIR="$WOBBLOX_RELEASE_DIR" ./release.sh "${release_rids[@]}"
+  mv "$stamp.new" "$stamp"
+fi
+
 # Unit and end-to-end tests. The per-project summaries are added up into one closing line.
 log="$(mktemp)"
 trap 'rm -f "$log"' EXIT

@@ -1,3 +1,4 @@
-// Components publish static instances (the ads controller, the managers), so tests that create
-// them must not run side by side.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run side by side, except those of the collection GameStatics.Name: they make the
+// game's components, which publish static instances, so they run one at a time with the statics
+// reset around each test.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -1,4 +1,5 @@
 using Wobblox.Platform;
+using Wobblox.SimulatedAds;
 
 namespace Wobblox.Game.Tests;
 
@@ -8,6 +9,7 @@ namespace Wobblox.Game.Tests;
 /// "Banners" stands for the rectangle of the scene's banner manager's first slot, where a displayed
 /// banner takes every touch that begins on it.
 /// </summary>
+[Collection(GameStatics.Name)]
 public class ScreenLayoutTests
 {
     private const string Banner = FootBanner.ObjectName;

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Wobblox.Platform;
+using Wobblox.SimulatedAds;
 
 namespace Wobblox.Bench;
 

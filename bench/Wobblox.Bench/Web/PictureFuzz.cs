@@ -22,15 +22,18 @@ public static class PictureFuzz
         int decoded = 0;
         var reasons = new Dictionary<string, int>();
         double worst = 0;
+        long mostAllocated = 0;
         byte[] slowest = [];
         var all = Stopwatch.StartNew();
         for (int i = 0; i < inputs; i++)
         {
             var mutant = PictureMutations.Mutate(seeds[random.Next(seeds.Length)], random);
             using var deadline = new RequestDeadline(default, limits.Timeout);
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             bool ok = PictureDecoder.TryDecode("fuzz", mutant, limits, deadline, out _, out string error);
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            mostAllocated = Math.Max(mostAllocated, GC.GetAllocatedBytesForCurrentThread() - allocated);
             if (ms > worst)
             {
                 worst = ms;
@@ -39,7 +42,7 @@ public static class PictureFuzz
             if (ok) decoded++;
             else
             {
-                string reason = error.Split(':')[^1].Trim();
+                string reason = System.Text.RegularExpressions.Regex.Replace(error.Split(':')[^1].Trim(), "[0-9]+", "N");
                 reasons[reason] = reasons.GetValueOrDefault(reason) + 1;
             }
         }
@@ -48,7 +51,8 @@ public static class PictureFuzz
         File.WriteAllBytes(saved, slowest);
         Console.WriteLine($"inputs {inputs} (seed {seed}), {all.Elapsed.TotalSeconds:F1} s, decoded {decoded}, refused or failed {inputs - decoded}");
         foreach (var (reason, count) in reasons.OrderByDescending(r => r.Value).Take(12)) Console.WriteLine($"  {count,7}  {reason}");
-        Console.WriteLine($"worst decode {worst:F1} ms ({slowest.Length} bytes, saved to {saved}); peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MiB");
+        Console.WriteLine($"worst decode {worst:F1} ms ({slowest.Length} bytes, saved to {saved}); most managed memory one decode allocated {mostAllocated / (1024 * 1024)} MiB;"
+            + $" peak working set of the process {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MiB");
         StopAtDeadline(PictureFiles.Detailed(2048, 2048), limits);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Wobblox.Platform;
+using Wobblox.SimulatedAds;
 
 namespace Wobblox.Desktop;
 

@@ -1,4 +1,5 @@
 using Wobblox.Platform;
+using Wobblox.SimulatedAds;
 
 namespace Wobblox.Desktop;
 

@@ -7,7 +7,7 @@ public sealed record CommandIO(TextWriter Output, TextWriter Errors)
 {
     public const string Prefix = "wobblox: ";
 
-    /// <summary>The longest message shown; a longer one (quoting a long line of a file, say) is cut.</summary>
+    /// <summary>The longest message shown; a longer one (quoting a long line of a file, say) loses some of its middle, never the place it starts with.</summary>
     public const int MaxMessageLength = 1000;
 
     /// <summary>
@@ -43,7 +43,7 @@ public sealed record CommandIO(TextWriter Output, TextWriter Errors)
 
     public int Fail(string message, int exitCode)
     {
-        Errors.WriteLine(Prefix + TextEscape.Shortened(TextEscape.ControlCharacters(message), MaxMessageLength));
+        Errors.WriteLine(Prefix + TextEscape.ShortenedInMiddle(TextEscape.ControlCharacters(message), MaxMessageLength));
         return exitCode;
     }
 }

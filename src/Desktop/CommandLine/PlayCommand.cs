@@ -30,7 +30,13 @@ public static class PlayCommand
     private static int Run(GameSession session, RenderQuality quality, CommandIO io)
     {
         session.World.Links.Browser = new SystemBrowser(session.World.Log);
-        var result = new DesktopHost().Run(session.World, new HostOptions { FontPath = FontFile.In(session.ContentRoot), Quality = quality });
+        var result = new DesktopHost().Run(session.World, new HostOptions
+        {
+            FontPath = FontFile.In(session.ContentRoot),
+            IconPath = Path.Combine(session.ContentRoot, WindowIcon.RelativePath),
+            Quality = quality,
+            BehavesAsPlayerWindow = true,
+        });
         return result == HostResult.NoWindow ? io.Fail(HostMessages.NoWindow, ExitCodes.Failure) : ExitCodes.Success;
     }
 }

@@ -48,6 +48,7 @@ public static class ShotCommand
             ReportStats = stats,
             Quality = quality,
             FontPath = FontFile.In(session.ContentRoot),
+            IconPath = Path.Combine(session.ContentRoot, WindowIcon.RelativePath),
             BeforeFrame = dt =>
             {
                 player?.FeedFrame(dt);

@@ -13,6 +13,10 @@ internal sealed class DesktopHost
 {
     public const string Title = "Wobblox";
 
+    /// <summary>How often a game held in the background looks at its window again, and how many looks make a redraw.</summary>
+    private const double BackgroundPollSeconds = 0.1;
+    private const int BackgroundPollsPerDraw = 10;
+
     private readonly FrameStats stats = new();
 
     public HostResult Run(World world, HostOptions options)
@@ -23,6 +27,9 @@ internal sealed class DesktopHost
         if (display is null) return HostResult.NoWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (OpenWindow(options.Quality, world.Log) is not { } quality) return HostResult.NoWindow;
+        if (options.IconPath != null) WindowIcon.Apply(options.IconPath, world.Log);
+        var window = options.BehavesAsPlayerWindow ? new PlayerWindow(world.Settings, world.Log) : null;
+        window?.Restore();
         // The presenter holds the frame rate: the library's own wait spins for part of every frame.
         Raylib.SetTargetFPS(0);
         // Escape belongs to the game (back to home, or quit there), not to the window.
@@ -31,17 +38,19 @@ internal sealed class DesktopHost
         var textures = new TextureCache(world.Log);
         using (var scene = new SceneRenderer(textures, world.Log) { SoftShadows = quality == RenderQuality.High })
         using (var ui = new UiRenderer(textures, options.FontPath))
-        using (var sound = new SoundPlayer(world.Assets, world.Log))
+        using (var sound = new SoundPlayer(world.Assets, world.Audio, world.Log))
         {
             var ads = new AdOverlayRenderer(ui.Font);
             var presenter = new FramePresenter(options.TargetFps);
             long frame = 0;
+            long backgroundPolls = 0;
             bool capture = false;
             bool drawn = false;
+            bool redrawInBackground = false;
             world.Draw = () =>
             {
                 sound.Update(world);
-                drawn = presenter.ShouldDraw(world, capture);
+                drawn = presenter.ShouldDraw(world, capture || redrawInBackground);
                 if (!drawn) return;
                 stats.BeginDraw();
                 Raylib.BeginDrawing();
@@ -59,6 +68,24 @@ internal sealed class DesktopHost
             };
             while (!Raylib.WindowShouldClose())
             {
+                if (window != null)
+                {
+                    window.Update();
+                    sound.Held = window.InBackground;
+                    if (window.InBackground)
+                    {
+                        // No game time and no input; the window's events looked at a few times a second;
+                        // nothing drawn while minimised, and while only unfocused the last picture drawn
+                        // again once a second (what covered it may have gone).
+                        sound.Update(world);
+                        redrawInBackground = !PlayerWindow.Minimised && ++backgroundPolls % BackgroundPollsPerDraw == 0;
+                        if (redrawInBackground) world.Draw?.Invoke();
+                        else Raylib.PollInputEvents();
+                        redrawInBackground = false;
+                        Raylib.WaitTime(BackgroundPollSeconds);
+                        continue;
+                    }
+                }
                 world.Screen.Width = Raylib.GetScreenWidth();
                 world.Screen.Height = Raylib.GetScreenHeight();
                 float measured = presenter.BeginFrame();
@@ -79,6 +106,7 @@ internal sealed class DesktopHost
                 }
             }
             world.Draw = null;
+            window?.Save();
         }
         textures.Dispose();
         Raylib.CloseWindow();

@@ -26,5 +26,11 @@ internal sealed class HostOptions
 
     public string? FontPath { get; init; }
 
+    /// <summary>The window's icon; none leaves the system's.</summary>
+    public string? IconPath { get; init; }
+
+    /// <summary>The player's own window: its place and size kept between runs, the game held while it is minimised or unfocused.</summary>
+    public bool BehavesAsPlayerWindow { get; init; }
+
     public RenderQuality Quality { get; init; }
 }

@@ -65,6 +65,7 @@ public sealed class CubeController : Component
         moving = true;
         startedInStep = Clock.PhysicsStepCount;
         CubeManager.Instance.RegisterMove(this);
+        World.Audio.PlayOneShot(m_MoveType == MovementType.Slide ? SoundSynth.Slide : SoundSynth.Roll);
         if (m_MoveType == MovementType.Slide) DoSlide(dir);
         else if (m_MoveType == MovementType.Roll) DoRoll(dir);
         return this;
@@ -164,6 +165,7 @@ public sealed class CubeController : Component
     public void DoShake()
     {
         if (!m_CanShake) return;
+        World.Audio.PlayOneShot(SoundSynth.Bump);
         Tweener.ScaleTo(Object, new Vector3(SHAKE_SCALE), Vector3.One, 0.5f, 0f, TweenerEaseType.EaseOutExpo, null);
     }
 

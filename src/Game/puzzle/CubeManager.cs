@@ -19,6 +19,9 @@ public sealed class CubeManager : Component
     /// <summary>Where the cubes stood before each swipe that moved anything, for undo.</summary>
     internal readonly MoveHistory m_History = new();
 
+    private Vector3 blockedDirection;
+    private long blockedFrame = -2;
+
     private readonly List<CubeController> landed = new();
 
     protected override void OnCreated()
@@ -89,8 +92,21 @@ public sealed class CubeManager : Component
             }
         }
         while (m_CubeMoving.Count > started);
-        if (m_CubeMoving.Count == 0) return;
+        if (m_CubeMoving.Count == 0)
+        {
+            SayBlocked(direction);
+            return;
+        }
         m_History.Keep();
         if (m_CubeControllers.Exists(c => c.m_CanControl && c.IsMoving)) m_NumberOfMoves++;
+    }
+
+    /// <summary>A swipe that moves nothing sounds once: one held against a wall, tried again every frame, stays quiet after its first try.</summary>
+    private void SayBlocked(Vector3 direction)
+    {
+        long frame = Clock.FrameCount;
+        if (direction != blockedDirection || frame > blockedFrame + 1) World.Audio.PlayOneShot(SoundSynth.Blocked);
+        blockedDirection = direction;
+        blockedFrame = frame;
     }
 }

@@ -65,6 +65,7 @@ public sealed class GameManager : Component
     public IEnumerator LevelComplete()
     {
         ShowInterstitial();
+        World.Audio.PlayOneShot(SoundSynth.Complete);
         m_Animator.Play(LevelCompleteState);
         if (m_CameraController != null) m_CameraController.m_LevelComplete = true;
         // Without a clip of that name there is nothing to wait for.

@@ -27,6 +27,8 @@ public sealed class MoveUndo : Component
             return;
         }
         if (cubes.m_CubeMoving.Count > 0) return;
-        for (; pending > 0; pending--) cubes.m_History.TakeBack(cubes.m_CubeControllers);
+        bool tookBack = false;
+        for (; pending > 0; pending--) tookBack |= cubes.m_History.TakeBack(cubes.m_CubeControllers);
+        if (tookBack) World.Audio.PlayOneShot(SoundSynth.Undo);
     }
 }

@@ -6,7 +6,8 @@ namespace Wobblox;
 /// <summary>
 /// Sets the toy scene up for the stored level (its mould, the press's mould piece, the boxes the
 /// player may drag), counts the level's bubbles and opens the level-complete panel one second after
-/// the last one is pressed. Owns the raise routine that shows the finished toy and lifts it.
+/// the last one is pressed. Owns the raise routine that shows the finished toy and lifts it. The
+/// scene holds every toy level: one entry per level in each per-level array.
 /// </summary>
 public sealed class LevelManager : Component
 {
@@ -26,11 +27,9 @@ public sealed class LevelManager : Component
     public int TotalBubbleCount;
     public int BubbleCount;
     public int LevelNumber;
-    public SceneObject[] RedBox = [];
-    public SceneObject[] GreenBox = [];
-    public SceneObject[] yellowBox = [];
-    public SceneObject[] GroundboxPos = [];
-    public SceneObject[] Boxposition = [];
+
+    /// <summary>Per level: the boxes (and ground pieces) it shows and hides, and those it moves onto a marker.</summary>
+    public ToyBoxSetUp[] boxSetUp = [];
 
     protected override void OnCreated() => _LevelManager = this;
 
@@ -47,46 +46,25 @@ public sealed class LevelManager : Component
         SetUpBoxes(level);
     }
 
+    /// <summary>How many toy levels the scene holds.</summary>
+    public int LevelCount => toys.Length;
+
     /// <summary>
-    /// The stored toy level; one outside the five levels (a hand-edited file, or one from another
+    /// The stored toy level; one outside the scene's levels (a hand-edited file, or one from another
     /// version) is played as the first, so the scene always sets up.
     /// </summary>
-    public static int StoredLevel(StoredSettings settings)
+    public int StoredLevel(StoredSettings settings)
     {
         int stored = settings.GetInt(LevelKey);
-        return stored is >= 0 and <= UIManager.LastLevel ? stored : 0;
+        return stored >= 0 && stored < LevelCount ? stored : 0;
     }
 
     private void SetUpBoxes(int level)
     {
-        switch (level)
-        {
-            case 0:
-                yellowBox[0].SetActive(true);
-                yellowBox[1].SetActive(true);
-                RedBox[0].SetActive(false);
-                RedBox[1].SetActive(false);
-                break;
-            case 1:
-                yellowBox[1].SetActive(true);
-                GreenBox[0].SetActive(true);
-                yellowBox[0].SetActive(false);
-                break;
-            case 2:
-                RedBox[0].SetActive(true);
-                yellowBox[1].SetActive(true);
-                yellowBox[0].SetActive(false);
-                break;
-            default:
-                RedBox[0].SetActive(true);
-                yellowBox[0].SetActive(true);
-                GroundboxPos[0].SetActive(true);
-                GroundboxPos[1].SetActive(true);
-                yellowBox[1].SetActive(false);
-                yellowBox[0].Transform.Position = Boxposition[0].Transform.Position;
-                RedBox[0].Transform.Position = Boxposition[1].Transform.Position;
-                break;
-        }
+        var setUp = boxSetUp[level];
+        foreach (var shown in setUp.shown) shown.SetActive(true);
+        foreach (var hidden in setUp.hidden) hidden.SetActive(false);
+        foreach (var move in setUp.moved) move.box.Transform.Position = move.marker.Transform.Position;
     }
 
     protected override void OnUpdate()
@@ -94,6 +72,7 @@ public sealed class LevelManager : Component
         if (BubbleCount != TotalBubbleCount || Levelcomp) return;
         Levelcomp = true;
         Log.Info("win");
+        World.Audio.PlayOneShot(SoundSynth.Complete);
         StartRoutine(Win());
     }
 
@@ -105,6 +84,7 @@ public sealed class LevelManager : Component
         yield return new WaitSeconds(2f);
         toysframeAnim[LevelNumber].SetTrigger(RaiseTrigger);
         toysAnim[LevelNumber].SetTrigger(RaiseTrigger);
+        World.Audio.PlayOneShot(SoundSynth.Rise);
     }
 
     public IEnumerator Win()

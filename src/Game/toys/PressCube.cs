@@ -12,6 +12,7 @@ public sealed class PressCube : Component
         var other = contact.Other;
         if (other.Tag is not ("redbox" or "greenbox" or "yellowbox")) return;
         particle.Play();
+        World.Audio.PlayOneShot(SoundSynth.Crush);
         other.SetActive(false);
         StartRoutine(LevelManager._LevelManager.WaitAnim());
     }

@@ -13,7 +13,6 @@ public sealed class UIManager : Component
     public const string HandKey = "hand";
     public const string PressTrigger = "Activate";
     public const string HomeScene = "home";
-    public const int LastLevel = 4;
 
     public static UIManager _UIManager = null!;
 
@@ -74,11 +73,12 @@ public sealed class UIManager : Component
     public void NextBtn()
     {
         if (Alive(AdsController.instance)) AdsController.instance!.ShowInterstitialAd();
-        Settings.SetInt(LevelManager.LevelKey, LevelManager.StoredLevel(Settings) + 1);
+        var levels = LevelManager._LevelManager;
+        Settings.SetInt(LevelManager.LevelKey, levels.StoredLevel(Settings) + 1);
         // The shown number stops at the largest there is rather than turning negative.
         int shown = Settings.GetInt(ShownLevelKey);
         Settings.SetInt(ShownLevelKey, shown == int.MaxValue ? shown : shown + 1);
-        if (Settings.GetInt(LevelManager.LevelKey) > LastLevel) Settings.SetInt(LevelManager.LevelKey, 0);
+        if (Settings.GetInt(LevelManager.LevelKey) >= levels.LevelCount) Settings.SetInt(LevelManager.LevelKey, 0);
         Scenes.Load(Scenes.ActiveScene.BuildIndex);
     }
 }

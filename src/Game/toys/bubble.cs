@@ -26,6 +26,8 @@ public sealed class bubble : Component
         isPress = true;
         particleCloud.Play();
         particlePush.Play();
+        // Each pop a little higher or lower than the last, from the game's seeded randomness.
+        Sound.pitch = Random.Range(0.9f, 1.1f);
         Sound.Play();
         LevelManager._LevelManager.BubbleCount++;
     }

@@ -6,6 +6,9 @@ public sealed class AudioSource : Component
     public string clip = "";
     public bool loop;
     public float volume = 1f;
+
+    /// <summary>1 plays the clip as recorded; 2 an octave up and in half the time.</summary>
+    public float pitch = 1f;
     public bool playOnAwake;
 
     private float playedFor;
@@ -29,11 +32,11 @@ public sealed class AudioSource : Component
 
     public void Stop() => IsPlaying = false;
 
-    /// <summary>A clip that does not loop stops playing once its length has passed.</summary>
+    /// <summary>A clip that does not loop stops playing once its length has passed (shorter at a higher pitch).</summary>
     protected internal override void OnUpdate()
     {
         if (!IsPlaying || loop) return;
-        playedFor += Clock.DeltaTime;
+        playedFor += Clock.DeltaTime * pitch;
         if (World.Assets.TryGetSound(clip, out var sound) && playedFor >= sound.Length) IsPlaying = false;
     }
 }

@@ -1,11 +1,26 @@
 namespace Wobblox.Platform;
 
-/// <summary>A mono sound of 16-bit samples.</summary>
-public sealed class SoundClip(string name, int sampleRate, short[] samples)
+/// <summary>A mono sound of 16-bit samples, given or made on first use.</summary>
+public sealed class SoundClip
 {
-    public string Name { get; } = name;
-    public int SampleRate { get; } = sampleRate;
-    public short[] Samples { get; } = samples;
+    private readonly Lazy<short[]> samples;
+
+    public SoundClip(string name, int sampleRate, short[] samples)
+        : this(name, sampleRate, () => samples)
+    {
+    }
+
+    /// <summary>A clip whose samples <paramref name="make"/> computes the first time they are asked for, once, on whichever thread asks.</summary>
+    public SoundClip(string name, int sampleRate, Func<short[]> make)
+    {
+        Name = name;
+        SampleRate = sampleRate;
+        samples = new Lazy<short[]>(make);
+    }
+
+    public string Name { get; }
+    public int SampleRate { get; }
+    public short[] Samples => samples.Value;
 
     /// <summary>Length in seconds.</summary>
     public float Length => SampleRate == 0 ? 0f : (float)Samples.Length / SampleRate;

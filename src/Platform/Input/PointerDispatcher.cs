@@ -7,7 +7,9 @@ namespace Wobblox.Platform;
 /// (solid or trigger, as the pointer picks whatever is drawn there): over on every frame the finger
 /// is down over it, wherever the press began (a finger does not hover), down on the frame it is
 /// pressed there; then drag on every frame the finger stays down, even off the object, and up on
-/// release. On-screen buttons take the pointer first.
+/// release. A finger that carries something along (its press began on an object with a drag hook)
+/// touches nothing else on its way: only that object hears over until the finger lifts. On-screen
+/// buttons take the pointer first.
 /// </summary>
 public sealed class PointerDispatcher
 {
@@ -49,7 +51,17 @@ public sealed class PointerDispatcher
             held = null;
             ComponentMessenger.Send(released, new PointerMessage(PointerHook.Up));
         }
-        if (under != null) ComponentMessenger.Send(under, new PointerMessage(PointerHook.Over));
+        if (under != null && (held == null || held == under || !Drags(held))) ComponentMessenger.Send(under, new PointerMessage(PointerHook.Over));
+    }
+
+    private static bool Drags(SceneObject obj)
+    {
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if ((components[i].Hooks & HookMask.PointerDrag) != 0 && components[i].IsActiveAndEnabled) return true;
+        }
+        return false;
     }
 
     private SceneObject? ObjectUnder(Vector2 point)

@@ -30,12 +30,33 @@ public static class TextEscape
         return sb.ToString();
     }
 
+    /// <summary>How much of a piece of a file an error message quotes.</summary>
+    public const int QuotedLength = 80;
+
+    /// <summary>A piece of a file as an error message quotes it: cut short past <see cref="QuotedLength"/> characters, so the message keeps the rest.</summary>
+    public static string Quoted(string text) => Shortened(text, QuotedLength);
+
     /// <summary>The text cut to <paramref name="maxLength"/> characters (never inside a character pair), with how much was left out.</summary>
     public static string Shortened(string text, int maxLength)
     {
         if (text.Length <= maxLength) return text;
         int keep = char.IsHighSurrogate(text[maxLength - 1]) ? maxLength - 1 : maxLength;
         return string.Create(CultureInfo.InvariantCulture, $"{text.AsSpan(0, keep)}… ({text.Length - keep} more characters)");
+    }
+
+    /// <summary>
+    /// The text cut to about <paramref name="maxLength"/> characters by leaving out the middle (never
+    /// inside a character pair), saying how much: an error line keeps the place it starts with and
+    /// the problem it ends with, and loses only some of what it quotes.
+    /// </summary>
+    public static string ShortenedInMiddle(string text, int maxLength)
+    {
+        if (text.Length <= maxLength) return text;
+        int head = maxLength - maxLength / 4;
+        if (char.IsHighSurrogate(text[head - 1])) head--;
+        int tail = text.Length - maxLength / 4;
+        if (char.IsLowSurrogate(text[tail])) tail++;
+        return string.Create(CultureInfo.InvariantCulture, $"{text.AsSpan(0, head)}… ({tail - head} characters left out) …{text.AsSpan(tail)}");
     }
 
     private static int IndexOfControl(string text)

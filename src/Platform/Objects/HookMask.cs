@@ -14,6 +14,9 @@ internal enum HookMask
     Trigger = 16,
     Contact = 32,
     Pointer = 64,
+
+    /// <summary>Overrides the drag hook: a press that begins on its object carries that object along.</summary>
+    PointerDrag = 128,
 }
 
 internal static class HookMasks
@@ -32,6 +35,7 @@ internal static class HookMasks
         if (Overrides(type, nameof(Component.OnContactBegin))) mask |= HookMask.Contact;
         if (Overrides(type, nameof(Component.OnPointerOver)) || Overrides(type, nameof(Component.OnPointerDown))
             || Overrides(type, nameof(Component.OnPointerDrag)) || Overrides(type, nameof(Component.OnPointerUp))) mask |= HookMask.Pointer;
+        if (Overrides(type, nameof(Component.OnPointerDrag))) mask |= HookMask.PointerDrag;
         return mask;
     }
 

@@ -4,7 +4,7 @@ using System.Runtime.CompilerServices;
 namespace Wobblox.Platform;
 
 /// <summary>A 64-bit running hash of the values a picture is drawn from; equal values in the same order give the same hash.</summary>
-internal struct PictureHash
+public struct PictureHash
 {
     private const ulong Prime = 0x100000001B3UL;
     private ulong value;

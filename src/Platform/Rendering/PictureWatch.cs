@@ -52,17 +52,10 @@ public sealed class PictureWatch
             moving |= alive > 0;
         }
         effects.Clear();
-        if (world.Ads is SimulatedAdsSdk sdk)
+        if (world.Ads is IOverlayPicture over)
         {
-            h.AddIdentity(sdk.Overlay);
-            h.AddIdentity(sdk.Landing);
-            h.AddIdentity(sdk.Inspector);
-            moving |= sdk.IsOverlayOpen;
-            foreach (var banner in sdk.Banners)
-            {
-                h.AddIdentity(banner);
-                h.Add(banner.IsDisplayed);
-            }
+            h.Add(over.Look);
+            moving |= over.MovesOnItsOwn;
         }
         return moving;
     }

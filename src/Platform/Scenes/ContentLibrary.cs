@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Wobblox.Platform;
@@ -15,7 +14,8 @@ public sealed class ContentLibrary
     public const string BuildFile = "build.json";
     public const string MaterialsFile = "materials.json";
 
-    private static readonly JsonDocumentOptions JsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    /// <summary>The largest scene, build list or materials file read; the largest shipped scene takes 15 KB.</summary>
+    public const int MaxFileBytes = 1 << 20;
 
     private ContentLibrary(string root) => Root = root;
 
@@ -83,8 +83,8 @@ public sealed class ContentLibrary
         if (ReadJson(file) is not JsonObject all) throw new ContentLoadException($"{file}: must hold a JSON object of materials by name");
         foreach (var (name, node) in all)
         {
-            if (node is not JsonObject data) throw new ContentLoadException($"{file}: material '{name}' must be a JSON object");
-            Assets.Add(MaterialReader.Read(name, data, Assets, $"{file}: material '{name}'"));
+            if (node is not JsonObject data) throw new ContentLoadException($"{file}: material '{TextEscape.Quoted(name)}' must be a JSON object");
+            Assets.Add(MaterialReader.Read(name, data, Assets, $"{file}: material '{TextEscape.Quoted(name)}'"));
         }
     }
 
@@ -115,7 +115,7 @@ public sealed class ContentLibrary
         {
             if (item is not JsonValue v || !v.TryGetValue<string>(out var name))
                 throw new ContentLoadException($"{file}: the build list holds scene names only");
-            if (!Scenes.Contains(name)) throw new ContentLoadException($"{file}: no scene named '{name}'");
+            if (!Scenes.Contains(name)) throw new ContentLoadException($"{file}: no scene named '{TextEscape.Quoted(name)}'");
             names.Add(name);
         }
         Scenes.SetBuildList(names);
@@ -137,12 +137,15 @@ public sealed class ContentLibrary
     {
         try
         {
-            using var stream = OpenRead(file);
-            return JsonNode.Parse(stream, documentOptions: JsonOptions);
+            return JsonFile.Read(file, MaxFileBytes);
         }
-        catch (JsonException e)
+        catch (JsonFault e)
         {
-            throw new ContentLoadException($"{file}: is not valid JSON: {e.Message}");
+            throw new ContentLoadException(e.Message);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentLoadException($"{file}: cannot be read: {e.Message}");
         }
     }
 }

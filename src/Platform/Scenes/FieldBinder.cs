@@ -88,9 +88,9 @@ internal sealed class FieldBinder
             var target = ResolveObject(node, path, comp, field);
             return target.GetComponent(type) ?? throw Fail(path, comp, field, $"'{target.Path}' has no {type.Name}");
         }
-        if (type == typeof(Material)) return world.Assets.TryGetMaterial(AssetName(node), out var m) ? m : throw Fail(path, comp, field, $"no material named '{AssetName(node)}'");
-        if (type == typeof(Mesh)) return world.Assets.TryGetMesh(AssetName(node), out var mesh) ? mesh : throw Fail(path, comp, field, $"no mesh named '{AssetName(node)}'");
-        if (type == typeof(Texture)) return world.Assets.TryGetTexture(AssetName(node), out var t) ? t : throw Fail(path, comp, field, $"no texture named '{AssetName(node)}'");
+        if (type == typeof(Material)) return world.Assets.TryGetMaterial(AssetName(node), out var m) ? m : throw Fail(path, comp, field, $"no material named '{TextEscape.Quoted(AssetName(node))}'");
+        if (type == typeof(Mesh)) return world.Assets.TryGetMesh(AssetName(node), out var mesh) ? mesh : throw Fail(path, comp, field, $"no mesh named '{TextEscape.Quoted(AssetName(node))}'");
+        if (type == typeof(Texture)) return world.Assets.TryGetTexture(AssetName(node), out var t) ? t : throw Fail(path, comp, field, $"no texture named '{TextEscape.Quoted(AssetName(node))}'");
         if (type == typeof(EventList)) return ReadEventList(node, path, comp, field);
         if (type.IsArray)
         {
@@ -127,7 +127,7 @@ internal sealed class FieldBinder
         if (v.TryGetValue<string>(out var name))
         {
             if (Enum.GetNames(type).Contains(name, StringComparer.Ordinal)) return Enum.Parse(type, name);
-            throw Fail(path, comp, field, $"'{name}' is not one of {string.Join(", ", Enum.GetNames(type))}");
+            throw Fail(path, comp, field, $"'{TextEscape.Quoted(name)}' is not one of {string.Join(", ", Enum.GetNames(type))}");
         }
         int number = v.GetValue<int>();
         if (!Enum.IsDefined(type, number)) throw Fail(path, comp, field, $"{number} is not a value of {type.Name}");
@@ -159,7 +159,7 @@ internal sealed class FieldBinder
         // The scene's own objects, then those kept across loads; never those of the scene it replaces.
         string target = Scalar(node).GetValue<string>();
         return scene.FindObject(target) ?? world.Scenes.KeptScene.FindObject(target)
-            ?? throw Fail(path, comp, field, $"no object at path '{target}'");
+            ?? throw Fail(path, comp, field, $"no object at path '{TextEscape.Quoted(target)}'");
     }
 
     private List<object?> ReadList(JsonNode node, Type element, float limit, string path, string comp, string field)
@@ -195,10 +195,10 @@ internal sealed class FieldBinder
             var target = ResolveObject(l["target"] ?? throw Fail(path, comp, where, "a listener needs a \"target\""), path, comp, where);
             string compName = l["component"] is JsonValue cv && cv.TryGetValue<string>(out var cn) ? cn : throw Fail(path, comp, where, "a listener needs a \"component\"");
             string method = l["method"] is JsonValue mv && mv.TryGetValue<string>(out var mn) ? mn : throw Fail(path, comp, where, "a listener needs a \"method\"");
-            if (!ComponentCatalog.TryFind(compName, out var ctype)) throw Fail(path, comp, where, $"unknown component '{compName}'");
+            if (!ComponentCatalog.TryFind(compName, out var ctype)) throw Fail(path, comp, where, $"unknown component '{TextEscape.Quoted(compName)}'");
             var targetComponent = target.GetComponent(ctype) ?? throw Fail(path, comp, where, $"'{target.Path}' has no {compName}");
             var m = ctype.GetMethod(method, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes)
-                ?? throw Fail(path, comp, where, $"{compName} has no public operation '{method}' without arguments");
+                ?? throw Fail(path, comp, where, $"{compName} has no public operation '{TextEscape.Quoted(method)}' without arguments");
             list.AddListener((Action)Delegate.CreateDelegate(typeof(Action), targetComponent, m));
         }
         return list;

@@ -1,4 +1,4 @@
-using System.Text.Json;
+using System.Text;
 using System.Text.Json.Nodes;
 
 namespace Wobblox.Platform;
@@ -18,35 +18,38 @@ public sealed class JsonSceneSource : ISceneSource
     public string Name { get; }
     public string Origin { get; }
 
-    /// <summary>Reads a scene file; its name is its "name" member, else the file name without extension.</summary>
+    /// <summary>Reads a scene file of at most <see cref="ContentLibrary.MaxFileBytes"/>; its name is its "name" member, else the file name without extension.</summary>
     public static JsonSceneSource FromFile(string path)
     {
-        string text;
         try
         {
-            text = File.ReadAllText(path);
+            return FromNode(JsonFile.Read(path, ContentLibrary.MaxFileBytes), path, System.IO.Path.GetFileNameWithoutExtension(path));
+        }
+        catch (JsonFault e)
+        {
+            throw new SceneLoadException(e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new SceneLoadException(path, null, null, null, $"cannot be read: {e.Message}");
         }
-        return FromText(text, path, System.IO.Path.GetFileNameWithoutExtension(path));
     }
 
     public static JsonSceneSource FromText(string text, string origin, string fallbackName)
     {
-        JsonNode? node;
         try
         {
-            node = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            return FromNode(JsonFile.Parse(Encoding.UTF8.GetBytes(text), origin), origin, fallbackName);
         }
-        catch (JsonException e)
+        catch (JsonFault e)
         {
-            throw new SceneLoadException(origin, null, null, null, $"is not valid JSON: {e.Message}");
+            throw new SceneLoadException(e);
         }
-        if (node is not JsonObject obj) throw new SceneLoadException(origin, null, null, null, "must hold a JSON object");
-        return FromDocument(obj, origin, fallbackName);
     }
+
+    private static JsonSceneSource FromNode(JsonNode? node, string origin, string fallbackName) =>
+        node is JsonObject document ? FromDocument(document, origin, fallbackName)
+            : throw new SceneLoadException(origin, null, null, null, "must hold a JSON object");
 
     public static JsonSceneSource FromDocument(JsonObject document, string origin, string fallbackName)
     {

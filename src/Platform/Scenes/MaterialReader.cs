@@ -19,7 +19,7 @@ internal static class MaterialReader
                 case "texture":
                     string? texture = value is JsonValue tv && tv.TryGetValue<string>(out var t) ? t : null;
                     if (texture is null || !assets.TryGetTexture(texture, out var found))
-                        throw new ContentLoadException($"{where}: no texture named '{value}' in textures/");
+                        throw new ContentLoadException($"{where}: no texture named '{TextEscape.Quoted(value?.ToString() ?? "null")}' in textures/");
                     material.Texture = found;
                     break;
                 case "transparent":
@@ -27,7 +27,7 @@ internal static class MaterialReader
                         : throw new ContentLoadException($"{where}: \"transparent\" must be true or false");
                     break;
                 default:
-                    throw new ContentLoadException($"{where}: unknown member '{key}' (color, texture, transparent)");
+                    throw new ContentLoadException($"{where}: unknown member '{TextEscape.Quoted(key)}' (color, texture, transparent)");
             }
         }
         return material;

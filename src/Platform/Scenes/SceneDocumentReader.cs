@@ -28,33 +28,34 @@ internal static class SceneDocumentReader
         foreach (var (key, _) in document)
         {
             if (key is not ("name" or "objects"))
-                throw new SceneLoadException(origin, null, null, null, $"unknown member '{key}' (expected \"name\" and \"objects\")");
+                throw new SceneLoadException(origin, null, null, null, $"unknown member '{TextEscape.Quoted(key)}' (expected \"name\" and \"objects\")");
         }
         if (document["objects"] is not JsonArray objects)
             throw new SceneLoadException(origin, null, null, null, "needs an \"objects\" array");
 
         var pending = new List<(Component component, JsonObject data, string path)>();
-        foreach (var node in objects)
+        for (int i = 0; i < objects.Count; i++)
         {
-            var obj = ReadObject(world, scene, null, node, origin, pending);
+            var obj = ReadObject(world, scene, null, objects[i], $"objects[{i}]", origin, pending);
             scene.AddRoot(obj);
         }
         var binder = new FieldBinder(world, scene, origin);
         foreach (var (component, data, path) in pending) binder.Bind(component, data, path);
     }
 
-    private static SceneObject ReadObject(World world, Scene scene, SceneObject? parent, JsonNode? node, string origin,
+    /// <summary>Reads the object at <paramref name="place"/> ("objects[2]", or "children[0]" of <paramref name="parent"/>), with its children.</summary>
+    private static SceneObject ReadObject(World world, Scene scene, SceneObject? parent, JsonNode? node, string place, string origin,
         List<(Component, JsonObject, string)> pending)
     {
         string parentPath = parent?.Path ?? "";
         if (node is not JsonObject data)
-            throw new SceneLoadException(origin, parentPath == "" ? null : parentPath, null, null, "an object entry must be a JSON object");
+            throw new SceneLoadException(origin, parent?.Path, null, null, $"the entry at {place} must be a JSON object");
         if (data["name"] is not JsonValue nameValue || !nameValue.TryGetValue<string>(out var name) || name.Length == 0)
-            throw new SceneLoadException(origin, parentPath == "" ? null : parentPath, null, null, "an object needs a \"name\"");
+            throw new SceneLoadException(origin, parent?.Path, null, null, $"the object at {place} needs a \"name\"");
         string path = parent is null ? name : parentPath + "/" + name;
         foreach (var (key, _) in data)
         {
-            if (!ObjectKeys.Contains(key)) throw new SceneLoadException(origin, path, null, null, $"unknown member '{key}'");
+            if (!ObjectKeys.Contains(key)) throw new SceneLoadException(origin, path, null, null, $"unknown member '{TextEscape.Quoted(key)}'");
         }
 
         var obj = new SceneObject(world, name, scene);
@@ -88,7 +89,7 @@ internal static class SceneDocumentReader
         if (data["children"] is { } children)
         {
             if (children is not JsonArray list) throw new SceneLoadException(origin, path, null, null, "\"children\" must be an array");
-            foreach (var child in list) ReadObject(world, scene, obj, child, origin, pending);
+            for (int i = 0; i < list.Count; i++) ReadObject(world, scene, obj, list[i], $"children[{i}]", origin, pending);
         }
         return obj;
     }

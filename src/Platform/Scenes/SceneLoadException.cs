@@ -12,6 +12,13 @@ public sealed class SceneLoadException : Exception
         FieldName = field;
     }
 
+    /// <summary>A scene file whose JSON does not read, at the place the fault names.</summary>
+    public SceneLoadException(JsonFault fault)
+        : base(fault.Message)
+    {
+        Origin = fault.File;
+    }
+
     public string Origin { get; }
     public string? ObjectPath { get; }
     public string? ComponentName { get; }

@@ -57,14 +57,14 @@ public sealed class StoredSettings
     {
         if (values.TryGetValue(key, out var old) && old == value) return;
         values[key] = value;
-        changes[key] = _ => value;
+        Note(key, _ => value);
         Save();
     }
 
     public void DeleteKey(string key)
     {
         if (!values.Remove(key)) return;
-        changes[key] = _ => null;
+        Note(key, _ => null);
         Save();
     }
 
@@ -83,13 +83,19 @@ public sealed class StoredSettings
             if (next == now) continue;
             if (next is int value) values[key] = value;
             else values.Remove(key);
-            changes[key] = changes.TryGetValue(key, out var earlier) ? found => change(earlier(found)) : change;
+            Note(key, changes.TryGetValue(key, out var earlier) ? found => change(earlier(found)) : change);
             changed = true;
         }
         if (changed) Save();
     }
 
     public IReadOnlyDictionary<string, int> All => values;
+
+    /// <summary>Keeps a change for the next write; settings kept in memory only have none to make.</summary>
+    private void Note(string key, Func<int?, int?> change)
+    {
+        if (path != null && !keepInMemory) changes[key] = change;
+    }
 
     private void Load(string file)
     {

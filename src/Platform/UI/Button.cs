@@ -12,6 +12,9 @@ public sealed class Button : Component
     public EventList onClick = new();
     public bool interactable = true;
 
+    /// <summary>The clip a click plays; none for an empty name.</summary>
+    public string clickSound = SoundSynth.Tap;
+
     /// <summary>A touch began on this button and has not ended.</summary>
     public bool IsPressed { get; private set; }
 
@@ -61,7 +64,9 @@ public sealed class Button : Component
             case TouchPhase.Ended:
                 bool click = IsPressed && TopAt(World, touch.Position) == this;
                 IsPressed = false;
-                if (click) onClick.Invoke();
+                if (!click) break;
+                if (clickSound.Length > 0) World.Audio.PlayOneShot(clickSound);
+                onClick.Invoke();
                 break;
             case TouchPhase.Canceled:
                 IsPressed = false;

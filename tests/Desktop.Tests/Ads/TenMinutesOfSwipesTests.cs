@@ -1,8 +1,11 @@
+using Wobblox.Game.Tests;
 using Wobblox.Platform;
+using Wobblox.SimulatedAds;
 
 namespace Wobblox.Desktop.Tests.Ads;
 
 /// <summary>Ten minutes of swipes from the first level, through the boot scene and on the shipped ads file, as `sim` plays them.</summary>
+[Collection(GameStatics.Name)]
 public sealed class TenMinutesOfSwipesTests : IDisposable
 {
     private const float Dt = 1f / 60f;
@@ -10,18 +13,7 @@ public sealed class TenMinutesOfSwipesTests : IDisposable
 
     private readonly string folder = Directory.CreateTempSubdirectory("wobblox-swipes-").FullName;
 
-    public TenMinutesOfSwipesTests()
-    {
-        AdsController.instance = null;
-        BannerAdsManager.instance = null;
-    }
-
-    public void Dispose()
-    {
-        AdsController.instance = null;
-        BannerAdsManager.instance = null;
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Theory]
     [InlineData(1)]

@@ -1,8 +1,10 @@
 using System.Text.Json;
+using Wobblox.Game.Tests;
 
 namespace Wobblox.Desktop.Tests.CommandLine;
 
 /// <summary>What a player meets first, through the real `sim`: the start card, its Play button and the home screen.</summary>
+[Collection(GameStatics.Name)]
 public sealed class FirstScreensTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("wobblox-first-").FullName;

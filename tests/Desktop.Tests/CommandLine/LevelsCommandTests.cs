@@ -1,5 +1,8 @@
+using Wobblox.Game.Tests;
+
 namespace Wobblox.Desktop.Tests.CommandLine;
 
+[Collection(GameStatics.Name)]
 public sealed class LevelsCommandTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("wobblox-levels-").FullName;

@@ -1,4 +1,5 @@
 using CsCheck;
+using Wobblox.Game.Tests;
 using Wobblox.Game.Tests.Puzzle.Solving;
 using Wobblox.Platform;
 using Xunit.Abstractions;
@@ -6,11 +7,13 @@ using Xunit.Abstractions;
 namespace Wobblox.Desktop.Tests.CommandLine;
 
 /// <summary>
-/// The shipped maps, scene files and input scripts, spoiled in seeded ways and run through the
-/// real <c>sim</c>: each either runs or is refused with one clean line. Every case runs a bounded
+/// The shipped maps, scene files, input scripts, ads file and build list, and a settings file,
+/// spoiled in seeded ways and run through the real <c>sim</c>: each either runs or is refused with
+/// one clean line that names the spoiled file (or the file it spoils in turn). Every case runs a bounded
 /// stretch of game time (20 frames, or as long as its script lasts, which is at most 24 hours and
 /// in practice seconds). Set WOBBLOX_FUZZ_CASES for a longer soak.
 /// </summary>
+[Collection(GameStatics.Name)]
 public sealed class MutatedInputTests : IDisposable
 {
     private const int DefaultCases = 300;
@@ -46,6 +49,9 @@ public sealed class MutatedInputTests : IDisposable
         Map,
         Scene,
         Script,
+        Ads,
+        Build,
+        Settings,
     }
 
     public sealed record Case(InputKind Kind, int Index, Mutation[] Mutations);
@@ -57,7 +63,9 @@ public sealed class MutatedInputTests : IDisposable
         (2, Gen.Const(MutationKind.ControlCharacter)),
         (1, Gen.Const(MutationKind.Truncate)),
         (1, Gen.Const(MutationKind.DeepNesting)),
-        (1, Gen.Const(MutationKind.LongLine)));
+        (1, Gen.Const(MutationKind.LongLine)),
+        (2, Gen.Const(MutationKind.DuplicateKey)),
+        (2, Gen.Const(MutationKind.InvalidUtf8)));
 
     private static readonly Gen<Mutation> Mutations =
         Gen.Select(Kinds, Gen.Double[0, 1], Gen.Int[0, 9999], (kind, at, choice) => new Mutation(kind, at, choice));
@@ -66,7 +74,7 @@ public sealed class MutatedInputTests : IDisposable
         Gen.Select(Gen.Enum<InputKind>(), Gen.Int[0, 999], Mutations.Array[1, 2], (kind, index, mutations) => new Case(kind, index, mutations));
 
     [Fact]
-    public void Spoiled_maps_scenes_and_scripts_run_or_are_refused_with_one_clean_line()
+    public void Spoiled_content_settings_and_scripts_run_or_are_refused_with_one_clean_line_naming_the_file()
     {
         int cases = int.TryParse(Environment.GetEnvironmentVariable("WOBBLOX_FUZZ_CASES"), out int n) && n > 0 ? n : DefaultCases;
 
@@ -81,7 +89,10 @@ public sealed class MutatedInputTests : IDisposable
     {
         InputKind.Map => Path.GetFileName(maps[c.Index % maps.Length]),
         InputKind.Scene => Path.GetFileName(scenes[c.Index % scenes.Length]),
-        _ => $"script {c.Index % Scripts.Length}",
+        InputKind.Script => $"script {c.Index % Scripts.Length}",
+        InputKind.Ads => "ads.json",
+        InputKind.Build => ContentLibrary.BuildFile,
+        _ => StoredSettings.FileName,
     };
 
     private void Run(Case c)
@@ -92,19 +103,38 @@ public sealed class MutatedInputTests : IDisposable
         {
             InputKind.Map => Sim([.. run, "--level", Spoil(File.ReadAllBytes(maps[c.Index % maps.Length]), c, Path.Combine(folder, "map.txt"))]),
             InputKind.Script => Sim([.. run, "--scene", "01-first-roll", "--input", Spoil(System.Text.Encoding.UTF8.GetBytes(Scripts[c.Index % Scripts.Length]), c, Path.Combine(folder, "moves.txt"))]),
-            _ => RunSpoiledScene(c, run),
+            InputKind.Scene => RunSpoiled(c, scenes[c.Index % scenes.Length], [.. run, "--scene", Path.GetFileNameWithoutExtension(scenes[c.Index % scenes.Length])]),
+            InputKind.Ads => RunSpoiled(c, Path.Combine(content, "ads.json"), [.. run, "--scene", "01-first-roll"]),
+            InputKind.Build => RunSpoiled(c, Path.Combine(content, ContentLibrary.BuildFile), [.. run, "--scene", "home"]),
+            _ => RunWithSpoiledSettings(c, data, [.. run, "--scene", "levels"]),
         };
-        Judge(code, output, errors);
+        Judge(code, output, errors, c.Kind switch
+        {
+            InputKind.Map => "map.txt",
+            InputKind.Script => "moves.txt",
+            InputKind.Scene => Path.GetFileName(scenes[c.Index % scenes.Length]),
+            _ => Source(c),
+        });
     }
 
-    private (int, string, string) RunSpoiledScene(Case c, string[] run)
+    /// <summary>A settings file of some progress, as a player's data folder holds it.</summary>
+    private static readonly byte[] Settings = File.ReadAllBytes(Above(Path.Combine("docs", "levels-screenshot-settings.json")));
+
+    private static (int, string, string) RunWithSpoiledSettings(Case c, string data, string[] args)
     {
-        string file = scenes[c.Index % scenes.Length];
+        Directory.CreateDirectory(data);
+        Spoil(Settings, c, Path.Combine(data, StoredSettings.FileName));
+        return Sim(args);
+    }
+
+    /// <summary>Runs with a file of the content spoiled, and puts it back after.</summary>
+    private static (int, string, string) RunSpoiled(Case c, string file, string[] args)
+    {
         byte[] original = File.ReadAllBytes(file);
         try
         {
             Spoil(original, c, file);
-            return Sim([.. run, "--scene", Path.GetFileNameWithoutExtension(file)]);
+            return Sim(args);
         }
         finally
         {
@@ -127,8 +157,12 @@ public sealed class MutatedInputTests : IDisposable
         return (code, output.ToString(), errors.ToString());
     }
 
-    /// <summary>A run ends with exit 0 and no refusal, or with exit 1 or 2 and one refusal as the last line; nothing is a stack trace or holds a raw control character.</summary>
-    private void Judge(int code, string output, string errors)
+    /// <summary>
+    /// A run ends with exit 0 and no refusal, or with exit 1 or 2 and one refusal as the last line,
+    /// naming the <paramref name="spoiled"/> file or the build list a spoiled scene name leaves
+    /// wrong; nothing is a stack trace or holds a raw control character.
+    /// </summary>
+    private void Judge(int code, string output, string errors, string spoiled)
     {
         var errorLines = errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         var refusals = errorLines.Where(l => l.StartsWith(CommandIO.Prefix, StringComparison.Ordinal)).ToArray();
@@ -148,7 +182,13 @@ public sealed class MutatedInputTests : IDisposable
         Assert.Equal(refusal, errorLines[^1]);
         Assert.DoesNotContain("the game stopped on an error", refusal);
         Assert.True(refusal.Length < CommandIO.Prefix.Length + CommandIO.MaxMessageLength + 40, refusal);
-        Count(refusal.Contains("switched off") ? "ran with a component switched off" : $"refused with exit {code}");
+        if (refusal.Contains("switched off"))
+        {
+            Count("ran with a component switched off");
+            return;
+        }
+        Assert.True(refusal.Contains(spoiled) || refusal.Contains(ContentLibrary.BuildFile) || refusal.Contains("unknown scene"), refusal);
+        Count($"refused with exit {code}");
     }
 
     private void Count(string outcome) => outcomes[outcome] = outcomes.GetValueOrDefault(outcome) + 1;

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Wobblox.Desktop.Tests.CommandLine;
 
@@ -10,6 +11,8 @@ public enum MutationKind
     DeepNesting,
     LongLine,
     ControlCharacter,
+    DuplicateKey,
+    InvalidUtf8,
 }
 
 /// <summary>One change to a file's bytes, at a place given as a fraction of its length so that it fits any file.</summary>
@@ -19,6 +22,12 @@ public sealed record Mutation(MutationKind Kind, double At, int Choice)
         ["1e308", "-1e308", "5e9", "NaN", "Infinity", "-Infinity", "3.4e38", "1e39", "100001", "1e-45", "-0", "99999999999999999999"];
 
     private static readonly char[] Controls = ['\v', '\0', '\u001b', '\r', '\u0007', '\u007f', '\u202e', '\f'];
+
+    /// <summary>Byte runs that no UTF-8 text holds: a stray byte, a lead byte without its follower, an encoded surrogate, an overlong form, a code point past U+10FFFF.</summary>
+    private static readonly byte[][] NotUtf8 = [[0xff], [0xc3], [0xed, 0xa0, 0x80], [0xc0, 0x80], [0xf4, 0x90, 0x80, 0x80]];
+
+    /// <summary>A JSON key: a string followed by a colon.</summary>
+    private static readonly Regex JsonKey = new("\"(?:[^\"\\\\\n]|\\\\.)*\"\\s*:", RegexOptions.Compiled);
 
     public byte[] Apply(byte[] bytes)
     {
@@ -31,6 +40,10 @@ public sealed record Mutation(MutationKind Kind, double At, int Choice)
             MutationKind.DeepNesting => Insert(bytes, at, new string('[', 200 + Choice % 2000) + new string(']', 200 + Choice % 2000)),
             MutationKind.LongLine => Insert(bytes, at, new string("#P.O xyz"[Choice % 8], 100_000)),
             MutationKind.ControlCharacter => Insert(bytes, at, Controls[Choice % Controls.Length].ToString()),
+            MutationKind.DuplicateKey => Duplicate(bytes, at),
+            MutationKind.InvalidUtf8 => Choice % (NotUtf8.Length + 1) is var pick && pick < NotUtf8.Length
+                ? Insert(bytes, at, NotUtf8[pick])
+                : LoneSurrogate(bytes, at),
             _ => bytes,
         };
     }
@@ -41,6 +54,31 @@ public sealed record Mutation(MutationKind Kind, double At, int Choice)
         copy[at] ^= (byte)(1 << (Choice % 8));
         return copy;
     }
+
+    /// <summary>
+    /// The first JSON key at or after <paramref name="at"/> (else the first of all) given once more
+    /// just before it; in a file without keys (a map, a script), the line at <paramref name="at"/> twice.
+    /// </summary>
+    private static byte[] Duplicate(byte[] bytes, int at)
+    {
+        string text = Encoding.Latin1.GetString(bytes);
+        var keys = JsonKey.Matches(text);
+        var key = keys.FirstOrDefault(k => k.Index >= at) ?? keys.FirstOrDefault();
+        if (key != null) return Insert(bytes, key.Index, Encoding.Latin1.GetBytes(key.Value + " 0, "));
+        int start = text.LastIndexOf('\n', Math.Max(0, at - 1)) + 1;
+        int end = text.IndexOf('\n', Math.Min(start, text.Length));
+        string line = end < 0 ? text[start..] + "\n" : text[start..(end + 1)];
+        return Insert(bytes, start, Encoding.Latin1.GetBytes(line));
+    }
+
+    /// <summary>The escape of half a character, "\ud800", just inside the first string at or after <paramref name="at"/>.</summary>
+    private static byte[] LoneSurrogate(byte[] bytes, int at)
+    {
+        int quote = Array.IndexOf(bytes, (byte)'"', at);
+        return Insert(bytes, quote < 0 ? at : quote + 1, "\\ud800");
+    }
+
+    private static byte[] Insert(byte[] bytes, int at, byte[] inserted) => [.. bytes[..at], .. inserted, .. bytes[at..]];
 
     private static byte[] Insert(byte[] bytes, int at, string text) => [.. bytes[..at], .. Encoding.UTF8.GetBytes(text), .. bytes[at..]];
 

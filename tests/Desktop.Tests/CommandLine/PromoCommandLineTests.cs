@@ -1,8 +1,10 @@
 using System.Text.Json;
+using Wobblox.Game.Tests;
 
 namespace Wobblox.Desktop.Tests.CommandLine;
 
 /// <summary>The promotion on the command line: the platform the game presents itself as, and promo-serve's options.</summary>
+[Collection(GameStatics.Name)]
 public sealed class PromoCommandLineTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("wobblox-promo-cli-").FullName;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Wobblox.Game.Tests;
 using Wobblox.Platform;
 
 namespace Wobblox.Desktop.Tests.CommandLine;
@@ -7,6 +8,7 @@ namespace Wobblox.Desktop.Tests.CommandLine;
 /// The game around the puzzle levels through the real `sim`, each run a fresh start of the game
 /// on one data folder: progress kept across restarts, the level-select screen, Escape, mute.
 /// </summary>
+[Collection(GameStatics.Name)]
 public sealed class PuzzleProgressPlayTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("wobblox-progress-").FullName;

@@ -1,7 +1,9 @@
 using System.Text.Json;
+using Wobblox.Game.Tests;
 
 namespace Wobblox.Desktop.Tests.CommandLine;
 
+[Collection(GameStatics.Name)]
 public sealed class SimCommandTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "wobblox-sim-" + Guid.NewGuid().ToString("N"));
@@ -62,8 +64,6 @@ public sealed class SimCommandTests : IDisposable
     [Fact]
     public void Components_missing_what_they_need_are_switched_off_and_the_run_ends_in_exit_1_with_the_first_fault()
     {
-        // A level that another test ran leaves its cube manager published; this scene has none.
-        CubeManager.Instance = null!;
         Directory.CreateDirectory(In("content/scenes"));
         File.WriteAllText(In("content/build.json"), """{ "scenes": ["broken"] }""");
         File.WriteAllText(In("content/scenes/broken.json"), """

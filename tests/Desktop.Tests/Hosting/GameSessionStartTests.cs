@@ -1,27 +1,19 @@
 using System.Collections.Concurrent;
+using Wobblox.Game.Tests;
 using Wobblox.Platform;
+using Wobblox.SimulatedAds;
 
 namespace Wobblox.Desktop.Tests.Hosting;
 
 /// <summary>Every run starts in the boot scene, whose last step loads the scene or level the command line asked for.</summary>
+[Collection(GameStatics.Name)]
 public sealed class GameSessionStartTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("wobblox-start-").FullName;
     private readonly StringWriter output = new();
     private readonly StringWriter errors = new();
 
-    public GameSessionStartTests()
-    {
-        AdsController.instance = null;
-        BannerAdsManager.instance = null;
-    }
-
-    public void Dispose()
-    {
-        AdsController.instance = null;
-        BannerAdsManager.instance = null;
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     private string In(string name) => Path.Combine(folder, name);
 

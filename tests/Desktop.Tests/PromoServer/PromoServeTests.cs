@@ -1,9 +1,11 @@
 using System.Security.Cryptography.X509Certificates;
+using Wobblox.Game.Tests;
 using Wobblox.Platform;
 
 namespace Wobblox.Desktop.Tests.PromoServer;
 
 /// <summary>The promotion server of `wobblox promo-serve`: its kept certificate, the shipped folder it serves, and the game trusting it.</summary>
+[Collection(GameStatics.Name)]
 public sealed class PromoServeTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("wobblox-serve-").FullName;

@@ -1,8 +1,10 @@
 using Wobblox.Platform;
+using Wobblox.SimulatedAds;
 using static Wobblox.Game.Tests.Ads.AdsWorld;
 
 namespace Wobblox.Game.Tests.Ads;
 
+[Collection(GameStatics.Name)]
 public sealed class AdsControllerInterstitialTests : IDisposable
 {
     private readonly AdsWorld ads = Scripted();

@@ -1,9 +1,10 @@
 using System.Collections.Concurrent;
-using Wobblox.Platform;
+using Wobblox.SimulatedAds;
 
 namespace Wobblox.Game.Tests.Ads;
 
 /// <summary>The controller on the simulated SDK completing its loads on worker threads, as a real SDK does.</summary>
+[Collection(GameStatics.Name)]
 public sealed class AdsControllerOnWorkerThreadsTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);

@@ -16,8 +16,7 @@ internal sealed class AdsWorld : IDisposable
 
     public AdsWorld(IAdsSdk? sdk = null)
     {
-        AdsController.instance = null;
-        BannerAdsManager.instance = null;
+        GameStatics.RequireCollection();
         World = new World(new WorldOptions { DataDirectory = folder, Seed = 1 });
         if (sdk != null) World.Ads = sdk;
     }
@@ -85,8 +84,6 @@ internal sealed class AdsWorld : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        AdsController.instance = null;
-        BannerAdsManager.instance = null;
         try
         {
             Directory.Delete(folder, recursive: true);

@@ -3,6 +3,7 @@ using static Wobblox.Game.Tests.Ads.AdsWorld;
 
 namespace Wobblox.Game.Tests.Ads;
 
+[Collection(GameStatics.Name)]
 public sealed class BannerAdsTests : IDisposable
 {
     private readonly AdsWorld ads = Scripted();

@@ -1,8 +1,10 @@
 using Wobblox.Platform;
+using Wobblox.SimulatedAds;
 
 namespace Wobblox.Game.Tests.Ads;
 
 /// <summary>The banners of a level's banner manager live and die with the level, on the simulated SDK and the real scenes.</summary>
+[Collection(GameStatics.Name)]
 public sealed class BannerLifetimeTests : IDisposable
 {
     private const float Dt = 1f / 32f;
@@ -13,8 +15,6 @@ public sealed class BannerLifetimeTests : IDisposable
 
     public BannerLifetimeTests()
     {
-        AdsController.instance = null;
-        BannerAdsManager.instance = null;
         GameComponents.Register();
         var content = RealContent.Load();
         world = new World(new WorldOptions { Scenes = content.Scenes, Assets = content.Assets, Seed = 1 });
@@ -25,8 +25,6 @@ public sealed class BannerLifetimeTests : IDisposable
     public void Dispose()
     {
         world.Dispose();
-        AdsController.instance = null;
-        BannerAdsManager.instance = null;
     }
 
     private void Load(string scene)

@@ -1,8 +1,10 @@
 using Wobblox.Platform;
+using Wobblox.SimulatedAds;
 
 namespace Wobblox.Game.Tests.Ads;
 
 /// <summary>The real boot scene: build index 0, the ads controller and the music kept, the start card and its Play button.</summary>
+[Collection(GameStatics.Name)]
 public sealed class BootSceneTests : IDisposable
 {
     private readonly World world;
@@ -10,8 +12,6 @@ public sealed class BootSceneTests : IDisposable
 
     public BootSceneTests()
     {
-        AdsController.instance = null;
-        Sound.m_Initialized = false;
         GameComponents.Register();
         var content = RealContent.Load();
         world = new World(new WorldOptions { Scenes = content.Scenes, Assets = content.Assets }) { Ads = sdk };
@@ -20,7 +20,6 @@ public sealed class BootSceneTests : IDisposable
     public void Dispose()
     {
         world.Dispose();
-        AdsController.instance = null;
     }
 
     [Fact]

@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Wobblox.Platform;
+using Wobblox.SimulatedAds;
 
 namespace Wobblox.Game.Tests.Ads;
 
 /// <summary>The controller's full-screen ads on the simulated SDK: the game stands still under them, and a spent ad fails to show.</summary>
+[Collection(GameStatics.Name)]
 public sealed class FullScreenAdsOnSimulatedSdkTests : IDisposable
 {
     /// <summary>Longer than the 3 s between the interstitial at 5 s and the app-open show at 8 s.</summary>

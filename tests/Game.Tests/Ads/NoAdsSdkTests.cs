@@ -1,8 +1,10 @@
 using Wobblox.Platform;
+using Wobblox.SimulatedAds;
 
 namespace Wobblox.Game.Tests.Ads;
 
 /// <summary>A world the host gave no ads SDK: the game runs on and shows no ads.</summary>
+[Collection(GameStatics.Name)]
 public sealed class NoAdsSdkTests : IDisposable
 {
     private readonly AdsWorld ads = new();

@@ -4,6 +4,7 @@ using static Wobblox.Game.Tests.Ads.AdsWorld;
 namespace Wobblox.Game.Tests.Ads;
 
 /// <summary>The ads operations that only controls in a scene call: each binds to an event list and runs from it.</summary>
+[Collection(GameStatics.Name)]
 public sealed class SceneControlsTests : IDisposable
 {
     private readonly AdsWorld ads = Scripted();

@@ -49,7 +49,7 @@ public sealed class KeyColourTests(ITestOutputHelper output)
     {
         var assets = new AssetLibrary();
         PuzzleAssets.Register(assets);
-        ToyAssets.Register(assets);
+        ToyAssets.Register(assets, ToyLevels.Shipped);
         return assets;
     }
 

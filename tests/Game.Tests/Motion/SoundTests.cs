@@ -3,6 +3,7 @@ using Wobblox.Platform;
 namespace Wobblox.Game.Tests.Motion;
 
 /// <summary>The music flag is process-wide, so each test resets it first and last.</summary>
+[Collection(GameStatics.Name)]
 public class SoundTests : IDisposable
 {
     private const string Level = """
@@ -17,7 +18,6 @@ public class SoundTests : IDisposable
 
     public SoundTests()
     {
-        Sound.m_Initialized = false;
         ComponentCatalog.Register(typeof(Sound).Assembly);
         var scenes = new SceneLibrary();
         scenes.Register(JsonSceneSource.FromText(Level, "level.json", "level"));
@@ -28,7 +28,6 @@ public class SoundTests : IDisposable
     public void Dispose()
     {
         world.Dispose();
-        Sound.m_Initialized = false;
     }
 
     private List<Sound> Music() => world.FindAll<Sound>().ToList();

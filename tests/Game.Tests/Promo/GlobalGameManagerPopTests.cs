@@ -123,6 +123,44 @@ public sealed class GlobalGameManagerPopTests : IDisposable
     }
 
     [Fact]
+    public void Members_the_pop_up_does_not_read_may_hold_anything()
+    {
+        string document = site.Document().TrimEnd('}').Replace("\"ShowClose\":\"True\"", "\"ShowClose\":true")
+            .Replace($"\"InterbuttomImageUrl\":\"{site.Url("panel.png")}\"", "\"InterbuttomImageUrl\":[5]") + "}";
+        Assert.Contains("\"ShowClose\":true", document);
+        Assert.Contains("\"InterbuttomImageUrl\":[5]", document);
+        using var world = Card(document);
+        PromoSite.Run(world, 3);
+
+        Assert.Empty(PromoSite.Errors(world));
+        Assert.True(Pop(world).Check());
+    }
+
+    [Fact]
+    public void A_hostile_picture_is_one_error_line_and_the_pop_up_stays_a_button_without_it()
+    {
+        site.Write("popup.png", Platform.Tests.Web.PictureFiles.HostileFile("six-byte JPEG"));
+        using var world = Card(site.Document());
+        PromoSite.Run(world, 30);
+
+        var error = Assert.Single(PromoSite.Errors(world));
+        Assert.StartsWith($"Promotion picture {site.Url("popup.png")} not shown: ", error);
+        Assert.NotNull(Picture(world).GetComponent<Button>());
+        Assert.Null(Picture(world).GetComponent<RawImage>()!.texture);
+    }
+
+    [Fact]
+    public void An_http_document_address_is_one_error_line_and_is_not_asked_again()
+    {
+        using var world = Card(site.Document(), url: site.Url("promo.json").Replace("https://", "http://"));
+        PromoSite.Run(world, 30);
+
+        var error = Assert.Single(PromoSite.Errors(world));
+        Assert.Contains("only absolute https addresses are fetched", error);
+        Assert.Empty(site.Requests);
+    }
+
+    [Fact]
     public void The_close_button_hides_the_pop_up_at_once_and_loads_build_index_2_in_the_background()
     {
         using var world = Card(site.Document());

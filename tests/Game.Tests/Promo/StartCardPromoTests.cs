@@ -3,6 +3,7 @@ using Wobblox.Platform;
 namespace Wobblox.Game.Tests.Promo;
 
 /// <summary>The pop-up on the real start card, fetched from a test site in place of the shipped address.</summary>
+[Collection(GameStatics.Name)]
 public sealed class StartCardPromoTests : IDisposable
 {
     private readonly PromoSite site = new();
@@ -10,8 +11,6 @@ public sealed class StartCardPromoTests : IDisposable
 
     public StartCardPromoTests()
     {
-        AdsController.instance = null;
-        Sound.m_Initialized = false;
         GameComponents.Register();
         var content = RealContent.Load();
         world = new World(new WorldOptions { Scenes = content.Scenes, Assets = content.Assets, PinnedLoopbackCertificate = site.Certificate });
@@ -22,7 +21,6 @@ public sealed class StartCardPromoTests : IDisposable
     {
         world.Dispose();
         site.Dispose();
-        AdsController.instance = null;
     }
 
     private GlobalGameManagerPop Pop => world.FindObject("StartCard/PromoPopup")!.GetComponent<GlobalGameManagerPop>()!;

@@ -3,6 +3,7 @@ using Wobblox.Platform;
 namespace Wobblox.Game.Tests.Promo;
 
 /// <summary>The promotion panel of the real toy scene and its "PromoAgain" button, fed from a test site.</summary>
+[Collection(GameStatics.Name)]
 public sealed class ToyScenePromoTests : IDisposable
 {
     private readonly PromoSite site = new();
@@ -10,7 +11,6 @@ public sealed class ToyScenePromoTests : IDisposable
 
     public ToyScenePromoTests()
     {
-        AdsController.instance = null;
         GameComponents.Register();
         var content = RealContent.Load();
         world = new World(new WorldOptions { Scenes = content.Scenes, Assets = content.Assets, PinnedLoopbackCertificate = site.Certificate });
@@ -21,7 +21,6 @@ public sealed class ToyScenePromoTests : IDisposable
     {
         world.Dispose();
         site.Dispose();
-        AdsController.instance = null;
     }
 
     private SceneObject Panel => world.FindObject("PromoPanel")!;

@@ -3,6 +3,7 @@ using Wobblox.Platform;
 
 namespace Wobblox.Game.Tests.Puzzle;
 
+[Collection(GameStatics.Name)]
 public class CameraControllerTests
 {
     private const string Board = "######\n#P..O#\n######";

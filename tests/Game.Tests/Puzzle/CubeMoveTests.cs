@@ -4,6 +4,7 @@ using Wobblox.Game.Tests.Puzzle.Solving;
 namespace Wobblox.Game.Tests.Puzzle;
 
 /// <summary>Cube moves through the engine: line casts, tweens, snapping and shakes on real frames.</summary>
+[Collection(GameStatics.Name)]
 public class CubeMoveTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using Wobblox.Platform;
 namespace Wobblox.Game.Tests.Puzzle;
 
 /// <summary>Completion checks, the level-complete sequence and the reload, on real frames.</summary>
+[Collection(GameStatics.Name)]
 public class GameManagerTests
 {
     // The top cube reaches its checkpoint on the first swipe and is then held by the wall; the
@@ -16,7 +17,6 @@ public class GameManagerTests
 
     private static PuzzleWorld WithAds(string map)
     {
-        AdsController.instance = null;
         var level = new PuzzleWorld(map, w => w.Ads = new ScriptedAdsSdk());
         level.World.CreateObject("Ads").AddComponent<AdsController>();
         return level;

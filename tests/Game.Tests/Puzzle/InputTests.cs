@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Wobblox.Game.Tests.Puzzle;
 
 /// <summary>Swipes, holds, keys and axes through the input manager, in a room where the cube can always move.</summary>
+[Collection(GameStatics.Name)]
 public class InputTests
 {
     private const string Room = "#########\n#.......#\n#.......#\n#...P...#\n#.......#\n#......O#\n#########";

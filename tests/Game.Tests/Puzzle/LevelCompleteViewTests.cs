@@ -7,6 +7,7 @@ namespace Wobblox.Game.Tests.Puzzle;
 /// The level-complete moment on every shipped level: the banner stays clear of the finished board
 /// the whole time it shows, and the screen darkens only in the last moment of the sequence.
 /// </summary>
+[Collection(GameStatics.Name)]
 public sealed class LevelCompleteViewTests
 {
     [Theory]

@@ -6,6 +6,7 @@ namespace Wobblox.Game.Tests.Puzzle;
 /// The history gives back every kept step newest first, across its chunks (a three-cube level
 /// fills one with 170 steps) and across chunks emptied by take-backs and filled again.
 /// </summary>
+[Collection(GameStatics.Name)]
 public class MoveHistoryTests
 {
     private static CubePose[] Poses(List<CubeController> cubes) => [.. cubes.Select(CubePose.Of)];

@@ -3,6 +3,7 @@ using Wobblox.Platform;
 namespace Wobblox.Game.Tests.Puzzle;
 
 /// <summary>Undo on real frames: Z and the undo button put every cube back where the swipe found it, and the checkpoints follow.</summary>
+[Collection(GameStatics.Name)]
 public class MoveUndoTests
 {
     // The top cube fills the first checkpoint by a swipe right, the lower one the second by a swipe

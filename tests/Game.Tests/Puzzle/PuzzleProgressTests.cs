@@ -2,6 +2,7 @@ using Wobblox.Platform;
 
 namespace Wobblox.Game.Tests.Puzzle;
 
+[Collection(GameStatics.Name)]
 public class PuzzleProgressTests
 {
     [Theory]
@@ -16,6 +17,34 @@ public class PuzzleProgressTests
         PuzzleProgress.Clear(settings, scene, moves);
         Assert.Equal(stored, settings.GetInt(bestKey));
         Assert.Equal(1, settings.GetInt(bestKey.Replace("Best", "Cleared")));
+    }
+
+    [Fact]
+    public void A_clear_is_one_write_and_keeps_the_fewer_moves_another_copy_stored_meanwhile()
+    {
+        string folder = Directory.CreateTempSubdirectory("wobblox-progress-").FullName;
+        try
+        {
+            string file = Path.Combine(folder, StoredSettings.FileName);
+            var log = new GameLog(null, null, null);
+            var player = new StoredSettings(file, log);
+            PuzzleProgress.Clear(new StoredSettings(file, new GameLog(null, null, null)), "07-held-back", 9);
+            // Every write fails while a folder stands where this copy writes its temporary file: each attempt is one line.
+            string temporary = $"{file}.{Environment.ProcessId}.tmp";
+            Directory.CreateDirectory(Path.Combine(temporary, "x"));
+
+            PuzzleProgress.Clear(player, "07-held-back", 12);
+
+            Assert.StartsWith("Settings couldn't be saved", Assert.Single(log.Texts));
+            Directory.Delete(temporary, recursive: true);
+            player.SetInt(SoundSwitch.MutedKey, 1);
+            var stored = new StoredSettings(file, new GameLog(null, null, null));
+            Assert.Equal((1, 9), (stored.GetInt("PuzzleCleared_07"), stored.GetInt("PuzzleBest_07")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

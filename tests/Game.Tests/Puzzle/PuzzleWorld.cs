@@ -12,6 +12,7 @@ internal sealed class PuzzleWorld : IDisposable
     /// <param name="keepsProgress">Play it as one of the game's own levels, whose clearing is stored; otherwise as a map loaded on its own.</param>
     public PuzzleWorld(string mapText, Action<World>? beforeLoad = null, bool keepsProgress = false)
     {
+        GameStatics.RequireCollection();
         GameComponents.Register();
         Map = MapParser.Parse(mapText, "test-map.txt", _ => true);
         Library = new SceneLibrary();

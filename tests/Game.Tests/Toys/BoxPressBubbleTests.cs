@@ -3,6 +3,7 @@ using Wobblox.Platform;
 
 namespace Wobblox.Game.Tests.Toys;
 
+[Collection(GameStatics.Name)]
 public sealed class BoxPressBubbleTests
 {
     private static List<SceneObject> Copies(ToyWorld toy, string box)

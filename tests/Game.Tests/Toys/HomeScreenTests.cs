@@ -1,8 +1,10 @@
 using Wobblox.Platform;
+using Wobblox.SimulatedAds;
 
 namespace Wobblox.Game.Tests.Toys;
 
 /// <summary>The real home screen and its two buttons, tapped through input scripts.</summary>
+[Collection(GameStatics.Name)]
 public sealed class HomeScreenTests : IDisposable
 {
     private const string HomeBanner = "BannerShow 0 wobblox-live/1100452965";
@@ -10,7 +12,6 @@ public sealed class HomeScreenTests : IDisposable
 
     public HomeScreenTests()
     {
-        BannerAdsManager.instance = null;
         GameComponents.Register();
         var content = RealContent.Load();
         // A stand-in toy scene keeps these tests to the home screen's own work.
@@ -24,7 +25,6 @@ public sealed class HomeScreenTests : IDisposable
     public void Dispose()
     {
         world.Dispose();
-        BannerAdsManager.instance = null;
     }
 
     private void Tap(string button) => HeadlessRunner.Run(world, 0, 1f / 60f, InputScriptParser.Parse($"tap @{button}", "home.txt"));

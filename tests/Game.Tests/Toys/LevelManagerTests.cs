@@ -3,6 +3,7 @@ using Wobblox.Platform;
 
 namespace Wobblox.Game.Tests.Toys;
 
+[Collection(GameStatics.Name)]
 public sealed class LevelManagerTests
 {
     private static readonly string[] Boxes = ["RedBox1", "RedBox2", "GreenBox1", "YellowBox1", "YellowBox2"];

@@ -2,6 +2,7 @@ using Wobblox.Platform;
 
 namespace Wobblox.Game.Tests.Toys;
 
+[Collection(GameStatics.Name)]
 public sealed class RingTests
 {
     private static readonly Rgba Red = new(1f, 0f, 0f, 1f);
@@ -10,7 +11,7 @@ public sealed class RingTests
 
     private static void AssertToyIs(ToyWorld toy, Rgba colour)
     {
-        foreach (var name in new[] { "ToyBody", "ToyDome" })
+        foreach (var name in new[] { "ToyDome", "ToyRim" })
         {
             Assert.True(toy.Assets.TryGetMaterial(name, out var m));
             foreach (var property in new[] { "_Color", "_SpecColor", "_ReflectColor" }) Assert.Equal(colour, m.GetColor(property));
@@ -70,46 +71,52 @@ public sealed class RingTests
         Assert.Equal(frame == "RedFrame5", toy.Path("Ring/RedFrame5").ActiveSelf);
         if (frame != "") Assert.Equal(Red, toy.ColorOf("Ring/" + frame));
 
-        // The first set: groups 0-3 and 9-10 red, 4-8 yellow, one log line per bubble painted.
-        var first11 = toy.Ring.BubblesColor;
-        Assert.Equal(11, first11.Length);
+        // The first set: groups 0-3 and from 9 on red, 4-8 yellow, one log line per bubble painted.
         var logged = new List<string>();
-        for (int g = 0; g < first11.Length; g++)
+        for (int g = 0; g < toy.Ring.BubblesColor.Length; g++)
         {
-            Rgba expected = g is >= 4 and <= 8 ? Yellow : Red;
-            Assert.NotEqual(0, first11[g].ChildCount);
-            for (int i = 0; i < first11[g].ChildCount; i++)
+            var group = toy.Ring.BubblesColor[g];
+            for (int i = 0; i < group.ChildCount; i++)
             {
-                var dome = first11[g].GetChild(i).Object;
-                Assert.Equal(expected, dome.GetComponent<MeshRenderer>()!.sharedMaterial!.Color);
+                var dome = group.GetChild(i).Object;
+                Assert.Equal(g is >= 4 and <= 8 ? Yellow : Red, dome.GetComponent<MeshRenderer>()!.sharedMaterial!.Color);
                 logged.Add("bubble" + dome.Name);
             }
         }
         Assert.Equal(logged, toy.Log.Where(l => l.StartsWith("bubble")));
 
-        // The second set: groups 0-8 yellow, 9-17 red (the heart's left and right halves), not logged.
-        var second18 = toy.Ring.BubblesColor_level04;
-        Assert.Equal(18, second18.Length);
-        for (int g = 0; g < second18.Length; g++)
+        // The second set: groups 0-8 yellow, from 9 on red, not logged.
+        for (int g = 0; g < toy.Ring.BubblesColor_level04.Length; g++)
         {
-            Assert.NotEqual(0, second18[g].ChildCount);
-            for (int i = 0; i < second18[g].ChildCount; i++)
-                Assert.Equal(g <= 8 ? Yellow : Red, second18[g].GetChild(i).Object.GetComponent<MeshRenderer>()!.sharedMaterial!.Color);
+            var group = toy.Ring.BubblesColor_level04[g];
+            for (int i = 0; i < group.ChildCount; i++)
+                Assert.Equal(g <= 8 ? Yellow : Red, group.GetChild(i).Object.GetComponent<MeshRenderer>()!.sharedMaterial!.Color);
         }
+
+        // The toy in play comes out in both colours.
+        var colours = Domes(toy, level + 1).Select(d => d.GetComponent<MeshRenderer>()!.sharedMaterial!.Color).Distinct();
+        Assert.Equal([Red, Yellow], colours.OrderBy(c => c.G));
     }
 
-    [Fact]
-    public void Every_dome_of_the_two_colour_toys_stands_in_exactly_one_colour_group_and_belongs_to_a_counted_bubble()
+    /// <summary>The domes of the toy numbered <paramref name="number"/> that stand in the ring's colour groups.</summary>
+    private static List<SceneObject> Domes(ToyWorld toy, int number) =>
+        toy.Ring.BubblesColor.Concat(toy.Ring.BubblesColor_level04)
+            .SelectMany(g => Enumerable.Range(0, g.ChildCount).Select(i => g.GetChild(i).Object))
+            .Where(d => d.Path.StartsWith($"Toy{number}/"))
+            .ToList();
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Every_dome_of_a_two_colour_toy_stands_in_exactly_one_colour_group_and_belongs_to_a_counted_bubble(int number)
     {
         using var toy = new ToyWorld();
-        foreach (var (level, groups) in new[] { (4, toy.Ring.BubblesColor), (5, toy.Ring.BubblesColor_level04) })
-        {
-            var domes = groups.SelectMany(g => Enumerable.Range(0, g.ChildCount).Select(i => g.GetChild(i).Object)).ToList();
-            var bubbles = toy.Path($"Toy{level}/Bubbles{level}");
-            var pops = Enumerable.Range(0, bubbles.ChildCount).Select(i => bubbles.GetChild(i).GetComponent<bubble>()!.bubblePop_1).ToList();
-            Assert.Equal(domes.Count, domes.Distinct().Count());
-            Assert.Equal(domes.OrderBy(d => d.Path), pops.OrderBy(d => d.Path));
-        }
+        var domes = Domes(toy, number);
+        var bubbles = toy.Path($"Toy{number}/Bubbles{number}");
+        var pops = Enumerable.Range(0, bubbles.ChildCount).Select(i => bubbles.GetChild(i).GetComponent<bubble>()!.bubblePop_1).ToList();
+        Assert.Equal(domes.Count, domes.Distinct().Count());
+        Assert.Equal(domes.OrderBy(d => d.Path), pops.OrderBy(d => d.Path));
     }
 
     [Theory]

@@ -4,6 +4,7 @@ using Wobblox.Platform;
 namespace Wobblox.Game.Tests.Toys;
 
 /// <summary>A settings file on disk holding toy levels the game never writes itself: the scene still sets up, is won and moves on.</summary>
+[Collection(GameStatics.Name)]
 public sealed class StoredToyLevelTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "wobblox-toylevel-" + Guid.NewGuid().ToString("N"));

@@ -1,8 +1,10 @@
 using Wobblox.Platform;
+using Wobblox.SimulatedAds;
 
 namespace Wobblox.Game.Tests.Toys;
 
 /// <summary>The toy table reached through the home screen's TOYS button, online on the simulated SDK.</summary>
+[Collection(GameStatics.Name)]
 public sealed class ToyTableBannerTests : IDisposable
 {
     private const float Dt = 1f / 60f;
@@ -11,8 +13,6 @@ public sealed class ToyTableBannerTests : IDisposable
 
     public ToyTableBannerTests()
     {
-        AdsController.instance = null;
-        BannerAdsManager.instance = null;
         GameComponents.Register();
         var content = RealContent.Load();
         world = new World(new WorldOptions { Scenes = content.Scenes, Assets = content.Assets, Seed = 1, Platform = GamePlatform.Desktop });
@@ -22,8 +22,6 @@ public sealed class ToyTableBannerTests : IDisposable
     public void Dispose()
     {
         world.Dispose();
-        AdsController.instance = null;
-        BannerAdsManager.instance = null;
     }
 
     [Fact]

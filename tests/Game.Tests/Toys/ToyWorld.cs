@@ -16,12 +16,12 @@ internal sealed class ToyWorld : IDisposable
     /// <param name="beforeFirstFrame">Changes to the loaded scene before its first frame.</param>
     /// <param name="ads">When given, the boot scene runs first on this ads SDK, so its ads controller is alive in the toy scene.</param>
     /// <param name="dataDirectory">Where the settings file is read and written; none keeps settings in memory.</param>
-    public ToyWorld(Action<StoredSettings>? setUp = null, Action<World>? beforeFirstFrame = null, IAdsSdk? ads = null, string? dataDirectory = null)
+    /// <param name="toyLevels">The toy levels the table is built for; none builds the game's own.</param>
+    public ToyWorld(Action<StoredSettings>? setUp = null, Action<World>? beforeFirstFrame = null, IAdsSdk? ads = null, string? dataDirectory = null, IReadOnlyList<ToyLevel>? toyLevels = null)
     {
+        GameStatics.RequireCollection();
         GameComponents.Register();
-        AdsController.instance = null;
-        BannerAdsManager.instance = null;
-        var content = RealContent.Load();
+        var content = toyLevels is null ? RealContent.Load() : RealContent.Load(toyLevels);
         Assets = content.Assets;
         // Off Android the promotion panel closes at once and fetches nothing, so it stays out of these tests.
         World = new World(new WorldOptions { Scenes = content.Scenes, Assets = content.Assets, Seed = 1, Platform = GamePlatform.Desktop, DataDirectory = dataDirectory });
@@ -130,7 +130,5 @@ internal sealed class ToyWorld : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        AdsController.instance = null;
-        BannerAdsManager.instance = null;
     }
 }

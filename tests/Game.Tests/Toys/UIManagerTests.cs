@@ -2,6 +2,7 @@ using Wobblox.Platform;
 
 namespace Wobblox.Game.Tests.Toys;
 
+[Collection(GameStatics.Name)]
 public sealed class UIManagerTests
 {
     private static string Caption(ToyWorld toy) => toy.Path("Canvas/Caption/LevelText").GetComponent<UiText>()!.text;

@@ -1,3 +1,5 @@
+using Wobblox.SimulatedAds;
+
 namespace Wobblox.Platform.Tests.Ads;
 
 /// <summary>The network state is read once and kept until a network change is reported, however much time passes.</summary>

@@ -27,6 +27,7 @@ public sealed class PointerDispatcherTests
         return scene.Journal.ToList();
     }
 
+    /// <summary>The crate takes drags, so the finger that carries it touches nothing else on its way.</summary>
     [Fact]
     public void Press_drag_off_the_object_and_release()
     {
@@ -35,7 +36,8 @@ public sealed class PointerDispatcherTests
         Assert.Equal(["Crate:down", "Crate:over"], Frame(scene, true, OnCrate));
         Assert.Equal(["Crate:drag", "Crate:over"], Frame(scene, true, OnCrate));
         Assert.Equal(["Crate:drag"], Frame(scene, true, OnNothing));
-        Assert.Equal(["Crate:drag", "Bubble:over"], Frame(scene, true, OnBubble));
+        Assert.Equal(["Crate:drag"], Frame(scene, true, OnBubble));
+        Assert.Equal(["Crate:drag", "Crate:over"], Frame(scene, true, OnCrate));
         Assert.Equal(["Crate:up"], Frame(scene, false, OnBubble));
         Assert.Empty(Frame(scene, false, OnBubble));
         Assert.Empty(Frame(scene, false, OnNothing));

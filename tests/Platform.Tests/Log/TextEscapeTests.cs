@@ -23,4 +23,12 @@ public class TextEscapeTests
     [InlineData("012345678🎲x", 10, "012345678… (3 more characters)")]
     public void A_long_text_is_cut_whole_characters_and_says_how_much_was_left_out(string text, int max, string expected) =>
         Assert.Equal(expected, TextEscape.Shortened(text, max));
+
+    [Theory]
+    [InlineData("short", 8, "short")]
+    [InlineData("f.txt:3:9: 'xxxxxxxxxxxxxxxxxxxx' is bad", 24, "f.txt:3:9: 'xxxxxx… (16 characters left out) …is bad")]
+    [InlineData("01234567890🎲abcdefgh", 16, "01234567890… (6 characters left out) …efgh")]
+    [InlineData("0123456789abcdef🎲xhi", 16, "0123456789ab… (6 characters left out) …xhi")]
+    public void A_long_error_line_keeps_its_start_and_end_and_says_how_much_of_the_middle_was_left_out(string text, int max, string expected) =>
+        Assert.Equal(expected, TextEscape.ShortenedInMiddle(text, max));
 }

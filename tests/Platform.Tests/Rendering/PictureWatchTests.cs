@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wobblox.SimulatedAds;
 
 namespace Wobblox.Platform.Tests.Rendering;
 

@@ -67,7 +67,10 @@ public class ContentLibraryTests
     [InlineData("""{ "scenes": ["room", "attic"] }""", null, "build.json: no scene named 'attic'")]
     [InlineData("""{ "levels": ["room"] }""", null, "build.json: must be {\"scenes\": [scene names]}")]
     [InlineData("""{ "scenes": [1] }""", null, "build.json: the build list holds scene names only")]
-    [InlineData("""{ "scenes": [ """, null, "build.json: is not valid JSON")]
+    [InlineData("""{ "scenes": [ """, null, "build.json:1:15: not valid JSON: ")]
+    [InlineData("""{ "scenes": ["room"], "scenes": [] }""", null, "build.json:1:23: the key \"scenes\" is given twice in one object (first on line 1)")]
+    [InlineData("""{ "scenes": ["ro\ud800om"] }""", null, "build.json:1:14: a \\u escape in this string gives half a character (a surrogate without its pair)")]
+    [InlineData("""{ "scenes": ["room"] }""", "{ \"Red\": { \"color\": \"#ff0000\" },\n  \"Red\": {} }", "materials.json:2:3: the key \"Red\" is given twice in one object (first on line 1)")]
     [InlineData("""{ "scenes": ["room"] }""", """{ "Red": { "colour": "#ff0000" } }""", "materials.json: material 'Red': unknown member 'colour' (color, texture, transparent)")]
     [InlineData("""{ "scenes": ["room"] }""", """{ "Red": { "color": [1, 0] } }""", "materials.json: material 'Red': \"color\" must be [r, g, b], [r, g, b, a] or \"#rrggbb\"")]
     [InlineData("""{ "scenes": ["room"] }""", """{ "Red": { "texture": "stripes" } }""", "materials.json: material 'Red': no texture named 'stripes' in textures/")]
@@ -79,6 +82,23 @@ public class ContentLibraryTests
         var error = Assert.Throws<ContentLoadException>(() => ContentLibrary.Load(folder.Path, [new TestExtension()]));
         string file = expected[..expected.IndexOf(':')];
         Assert.StartsWith(Path.Combine(folder.Path, file) + expected[file.Length..], error.Message);
+    }
+
+    /// <summary>Files that are not UTF-8 text, or too large to be content: the file, the place, what is wrong.</summary>
+    [Theory]
+    [InlineData("build.json", "{ \"scenes\": [\n  \"ro\xffom\" ] }", "build.json:2:6: the text is not valid UTF-8")]
+    [InlineData("scenes/room.json", "{ \"objects\": [ { \"name\": \"\xc3\" } ] }", "scenes/room.json:1:27: the text is not valid UTF-8")]
+    [InlineData("scenes/room.json", "{ \"objects\": [ { \"name\": \"\xed\xa0\x80\" } ] }", "scenes/room.json:1:27: the text is not valid UTF-8")]
+    [InlineData("scenes/room.json", null, "scenes/room.json:1:1: the file is larger than 1048576 bytes")]
+    public void A_content_file_that_is_not_text_or_too_large_fails_naming_its_place(string file, string? latin1, string expected)
+    {
+        using var folder = Folder("""{ "scenes": ["room"] }""", null, ("room", """{ "objects": [] }"""));
+        byte[] bytes = latin1 is null ? new byte[ContentLibrary.MaxFileBytes + 1] : System.Text.Encoding.Latin1.GetBytes(latin1);
+        File.WriteAllBytes(folder.File(file), bytes);
+
+        var error = Assert.Throws<ContentLoadException>(() => ContentLibrary.Load(folder.Path, [new TestExtension()]));
+
+        Assert.Equal(Path.Combine(folder.Path, expected), error.Message);
     }
 
     [Fact]

@@ -12,11 +12,16 @@ public class SceneFileErrorTests
 
     public static TheoryData<string, string> BadFiles => new()
     {
-        { "{ \"objects\": [ ", "bad.json: is not valid JSON: " },
+        { "{ \"objects\": [ ", "bad.json:1:16: not valid JSON: " },
+        { "{ \"objects\": [\n  { \"name\": \"A\",\n    \"name\": \"B\" } ] }", "bad.json:3:5: the key \"name\" is given twice in one object (first on line 2)" },
+        { "{ \"objects\": [ { \"name\": \"A\\ud800\" } ] }", "bad.json:1:26: a \\u escape in this string gives half a character (a surrogate without its pair)" },
+        { "{ \"objects\": [], \"name\": \"\\udc00\\ud800\" }", "bad.json:1:26: a \\u escape in this string gives half a character (a surrogate without its pair)" },
         { "[]", "bad.json: must hold a JSON object" },
         { "{ \"objects\": [], \"lights\": 1 }", "bad.json: unknown member 'lights' (expected \"name\" and \"objects\")" },
         { "{ \"name\": \"bad\" }", "bad.json: needs an \"objects\" array" },
-        { "{ \"objects\": [ { \"tag\": \"Player\" } ] }", "bad.json: an object needs a \"name\"" },
+        { "{ \"objects\": [ { \"name\": \"A\" }, { \"tag\": \"Player\" } ] }", "bad.json: the object at objects[1] needs a \"name\"" },
+        { "{ \"objects\": [ { \"name\": \"A\", \"children\": [ { \"name\": \"B\" }, { \"name\": \"\" } ] } ] }", "bad.json: object 'A': the object at children[1] needs a \"name\"" },
+        { "{ \"objects\": [ { \"name\": \"A\", \"children\": [ 3 ] } ] }", "bad.json: object 'A': the entry at children[0] must be a JSON object" },
         { "{ \"objects\": [ { \"name\": \"A\", \"colour\": 1 } ] }", "bad.json: object 'A': unknown member 'colour'" },
         { "{ \"objects\": [ { \"name\": \"A\", \"position\": [1, 2] } ] }", "bad.json: object 'A', field 'position': must be an array of three numbers" },
         { "{ \"objects\": [ { \"name\": \"A\", \"active\": \"yes\" } ] }", "bad.json: object 'A', field 'active': must be true or false" },
@@ -59,6 +64,18 @@ public class SceneFileErrorTests
         if (expected.EndsWith(": ")) Assert.StartsWith(expected, error.Message);
         else Assert.Equal(expected, error.Message);
         Assert.DoesNotContain('\n', error.Message);
+    }
+
+    [Fact]
+    public void A_syntax_fault_with_the_rest_of_the_file_behind_it_keeps_its_place_and_quotes_only_a_little()
+    {
+        string text = "{ \"objects\": [\n  { \"name\": \"A\", \"active\": nul } ],\n  \"x\": \"" + new string('y', 5000) + "\" }";
+
+        var error = Assert.Throws<SceneLoadException>(() => JsonSceneSource.FromText(text, "bad.json", "bad"));
+
+        Assert.StartsWith("bad.json:2:31: not valid JSON: 'nul } ],\\n  \"x\": \"yyyy", error.Message);
+        Assert.EndsWith(" more characters)' is an invalid JSON literal. Expected the literal 'null'.", error.Message);
+        Assert.InRange(error.Message.Length, 1, 200);
     }
 
     [Fact]

@@ -278,18 +278,22 @@ public class StoredSettingsTests
     }
 
     [Theory]
-    [InlineData("/xdg", "/home/ann", "/xdg/wobblox")]
-    [InlineData("relative/xdg", "/home/ann", "/home/ann/.local/share/wobblox")]
-    [InlineData("", "/home/ann", "/home/ann/.local/share/wobblox")]
-    [InlineData(null, "/root", "/root/.local/share/wobblox")]
-    public void The_data_directory_follows_the_environment(string? xdg, string home, string expected)
+    [InlineData(DataFolderStyle.Xdg, "/xdg", "/home/ann", null, "/xdg/wobblox")]
+    [InlineData(DataFolderStyle.Xdg, "relative/xdg", "/home/ann", null, "/home/ann/.local/share/wobblox")]
+    [InlineData(DataFolderStyle.Xdg, "", "/home/ann", null, "/home/ann/.local/share/wobblox")]
+    [InlineData(DataFolderStyle.Xdg, null, "/root", null, "/root/.local/share/wobblox")]
+    [InlineData(DataFolderStyle.MacOS, "/xdg", "/Users/ann", null, "/Users/ann/Library/Application Support/wobblox")]
+    [InlineData(DataFolderStyle.Windows, "/xdg", "/home/ann", "/local", "/local/wobblox")]
+    [InlineData(DataFolderStyle.Windows, "/xdg", "/home/ann", "relative", null)]
+    public void The_data_directory_follows_the_system_and_its_environment(DataFolderStyle style, string? xdg, string home, string? localAppData, string? expected)
     {
         string? Env(string name) => name switch
         {
             "XDG_DATA_HOME" => xdg,
             "HOME" => home,
+            "LOCALAPPDATA" => localAppData,
             _ => null,
         };
-        Assert.Equal(expected, DataDirectory.Default(Env));
+        Assert.Equal(expected, DataDirectory.Default(Env, style));
     }
 }

@@ -51,6 +51,21 @@ public class ButtonTests
         Assert.Equal(clicks, counter.Clicks);
     }
 
+    [Theory]
+    [InlineData(true, SoundSynth.Tap, new[] { SoundSynth.Tap })]
+    [InlineData(false, SoundSynth.Tap, new string[0])]
+    [InlineData(true, "", new string[0])]
+    [InlineData(true, SoundSynth.Pop, new[] { SoundSynth.Pop })]
+    public void A_click_sounds_its_tap_and_nothing_else_does(bool endInside, string clickSound, string[] heard)
+    {
+        var (world, _, button) = Load();
+        button.clickSound = clickSound;
+        var cues = new List<SoundCue>();
+        world.Audio.Cued += cues.Add;
+        Touch(world, (true, Inside), (true, endInside ? Inside : Outside), (false, endInside ? Inside : Outside));
+        Assert.Equal(heard, cues.Select(c => c.Clip));
+    }
+
     [Fact]
     public void Listeners_added_in_code_run_after_those_of_the_scene()
     {

@@ -57,17 +57,28 @@ public static class LevelFolder
     public static PuzzleMap ReadOne(string file, SceneLibrary library) =>
         MapParser.Parse(ReadText(file), file, library.Contains);
 
-    /// <summary>The text of a map file; one too large to be a map is a fault of its first line.</summary>
+    /// <summary>
+    /// The text of a map file; one too large to be a map is a fault of its first line, and one that
+    /// is not UTF-8 a fault where its first bad byte lies (of the scene named like the file, as its
+    /// name cannot be told).
+    /// </summary>
     public static string ReadText(string file)
     {
+        byte[] bytes;
         try
         {
-            return BoundedFile.ReadText(file, MaxFileBytes);
+            bytes = BoundedFile.ReadBytes(file, MaxFileBytes);
         }
         catch (FileTooLargeException e)
         {
             throw new MapFault(file, 1, 1, e.Message);
         }
+        if (TextPlace.FirstInvalidUtf8(bytes) is int invalid)
+        {
+            var (line, column) = TextPlace.Of(bytes, invalid);
+            throw new MapFault(file, line, column, "the text is not valid UTF-8") { MapName = Path.GetFileNameWithoutExtension(file) };
+        }
+        return BoundedFile.Utf8Text(bytes);
     }
 
     /// <summary>The compiled map as a scene source named after the map; <paramref name="keepsProgress"/> for the game's own levels only.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Wobblox.Platform;
+using static Wobblox.SceneClips;
 using static Wobblox.SceneJson;
 
 namespace Wobblox;
@@ -145,11 +146,11 @@ public static class MapCompiler
     private static JsonObject LevelAnimation()
     {
         var fade = Object("Fade", null,
-            Component(nameof(UiRect), (nameof(UiRect.anchorMin), new JsonArray(0f, 0f)), (nameof(UiRect.anchorMax), new JsonArray(1f, 1f)), (nameof(UiRect.size), new JsonArray(0f, 0f))),
+            FullRect(),
             Component(nameof(UiImage), (nameof(UiImage.color), "#2a1f3d")),
             Component(nameof(UiGroup), (nameof(UiGroup.alpha), 1f), (nameof(UiGroup.interactable), false)));
         var text = Object("Text", null,
-            Component(nameof(UiRect), (nameof(UiRect.anchorMin), new JsonArray(0f, 0f)), (nameof(UiRect.anchorMax), new JsonArray(1f, 1f)), (nameof(UiRect.size), new JsonArray(0f, 0f))),
+            FullRect(),
             Component(nameof(UiText), (nameof(UiText.text), "LEVEL COMPLETE!"), (nameof(UiText.fontSize), 88f), (nameof(UiText.color), "#ffffff")));
         var banner = Object("Banner", null,
                 Component(nameof(UiRect), (nameof(UiRect.anchorMin), new JsonArray(0.5f, 1f)), (nameof(UiRect.anchorMax), new JsonArray(0.5f, 1f)),
@@ -159,33 +160,16 @@ public static class MapCompiler
             .WithChildren(text);
         return Object(LevelAnimator, null,
                 Component(nameof(Canvas), (nameof(Canvas.sortOrder), 10)),
-                Component(nameof(Animator),
-                    (nameof(Animator.clips), new JsonArray(
+                SceneClips.Animator("LevelStart",
+                    [
                         Clip("LevelStart", 0.6f, Track("Fade", AnimatedProperty.Alpha, (0f, 1f), (0.6f, 0f))),
                         Clip("LevelComplete", LevelCompleteLength,
                             Track("Banner", AnimatedProperty.Alpha, (0f, 0f), (0.3f, 1f)),
                             Track("Banner", AnimatedProperty.Scale, (0f, 0.4f), (0.35f, 1.1f), (0.5f, 1f)),
                             Track("Fade", AnimatedProperty.Alpha, (0f, 0f), (LevelCompleteLength - LevelCompleteFadeLength, 0f), (LevelCompleteLength, 1f))),
-                        Clip("LevelFadeIn", LevelFadeInLength, Track("Fade", AnimatedProperty.Alpha, (0f, 0f), (LevelFadeInLength, 1f))))),
-                    (nameof(Animator.states), new JsonArray(State("LevelStart"), State("LevelComplete"), State("LevelFadeIn"))),
-                    (nameof(Animator.defaultState), "LevelStart")))
+                        Clip("LevelFadeIn", LevelFadeInLength, Track("Fade", AnimatedProperty.Alpha, (0f, 0f), (LevelFadeInLength, 1f))),
+                    ],
+                    [State("LevelStart"), State("LevelComplete"), State("LevelFadeIn")]))
             .WithChildren(fade, banner);
-    }
-
-    private static JsonObject Clip(string name, float length, params JsonObject[] tracks) =>
-        new() { [nameof(AnimationClip.name)] = name, [nameof(AnimationClip.length)] = length, [nameof(AnimationClip.tracks)] = new JsonArray(tracks) };
-
-    private static JsonObject State(string name) => new() { [nameof(AnimatorState.name)] = name, [nameof(AnimatorState.clip)] = name };
-
-    /// <summary>A track of (time, value) keys; a scale value applies to all three axes.</summary>
-    private static JsonObject Track(string path, AnimatedProperty property, params (float Time, float Value)[] keys)
-    {
-        var list = new JsonArray();
-        foreach (var (time, value) in keys)
-        {
-            var v = property == AnimatedProperty.Scale ? new JsonArray(value, value, value) : new JsonArray(value);
-            list.Add(new JsonObject { [nameof(AnimationKey.time)] = time, [nameof(AnimationKey.value)] = v });
-        }
-        return new JsonObject { [nameof(AnimationTrack.path)] = path, [nameof(AnimationTrack.property)] = property.ToString(), [nameof(AnimationTrack.keys)] = list };
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wobblox.Platform;
 
 namespace Wobblox;
 
@@ -152,7 +153,7 @@ public static class MapParser
     public static void CheckNext(PuzzleMap map, Func<string, bool> sceneExists)
     {
         if (map.Next.Length > 0 && !sceneExists(map.Next))
-            throw new MapFault(map.File, map.NextLine, map.NextColumn, $"'next' names no scene: '{map.Next}'");
+            throw new MapFault(map.File, map.NextLine, map.NextColumn, $"'next' names no scene: '{TextEscape.Quoted(map.Next)}'");
     }
 
     /// <summary>
@@ -204,16 +205,21 @@ public static class MapParser
         public int Par;
         public IReadOnlyList<LevelIdea> Teaches = [];
 
+        /// <summary>The line each header key was read on: a map gives each at most once.</summary>
+        private readonly Dictionary<string, int> lines = new(StringComparer.Ordinal);
+
         public void Read(string line, int colon, int lineNumber)
         {
             string key = line[..colon];
+            if (!lines.TryAdd(key, lineNumber))
+                throw new MapFault(file, lineNumber, 1, $"a second '{TextEscape.Quoted(key)}' line (the first is line {lines[key]})");
             int valueStart = colon + 1;
             while (valueStart < line.Length && line[valueStart] == ' ') valueStart++;
             string value = line[valueStart..].Trim();
             int column = valueStart + 1;
             int control = value.AsSpan().IndexOfAnyInRange('\0', '\u001f');
             if (control >= 0 || value.Contains('\u007f'))
-                throw new MapFault(file, lineNumber, column, $"'{key}' holds a control character");
+                throw new MapFault(file, lineNumber, column, $"'{TextEscape.Quoted(key)}' holds a control character");
             switch (key)
             {
                 case "name":
@@ -230,7 +236,7 @@ public static class MapParser
                     {
                         "on" => true,
                         "off" => false,
-                        _ => throw new MapFault(file, lineNumber, column, $"'jelly' is \"on\" or \"off\", not '{value}'"),
+                        _ => throw new MapFault(file, lineNumber, column, $"'jelly' is \"on\" or \"off\", not '{TextEscape.Quoted(value)}'"),
                     };
                     break;
                 case "push":
@@ -241,24 +247,24 @@ public static class MapParser
                     break;
                 case "speed":
                     if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float d) || !(d >= MinMoveDuration && d <= MaxMoveDuration))
-                        throw new MapFault(file, lineNumber, column, $"'speed' is a move duration in seconds from {MinMoveDuration} to {MaxMoveDuration}, not '{value}'");
+                        throw new MapFault(file, lineNumber, column, $"'speed' is a move duration in seconds from {MinMoveDuration} to {MaxMoveDuration}, not '{TextEscape.Quoted(value)}'");
                     MoveDuration = d;
                     break;
                 case "preset":
                     if (!Enum.GetNames<RubberType>().Contains(value))
-                        throw new MapFault(file, lineNumber, column, $"a jelly preset is {string.Join(", ", Enum.GetNames<RubberType>())}, not '{value}'");
+                        throw new MapFault(file, lineNumber, column, $"a jelly preset is {string.Join(", ", Enum.GetNames<RubberType>())}, not '{TextEscape.Quoted(value)}'");
                     Preset = value;
                     break;
                 case "par":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int par) || par < 1 || par > MaxPar)
-                        throw new MapFault(file, lineNumber, column, $"'par' is the fewest moves, a whole number from 1 to {MaxPar}, not '{value}'");
+                        throw new MapFault(file, lineNumber, column, $"'par' is the fewest moves, a whole number from 1 to {MaxPar}, not '{TextEscape.Quoted(value)}'");
                     Par = par;
                     break;
                 case "teaches":
                     Teaches = ReadIdeas(value, lineNumber, column);
                     break;
                 default:
-                    throw new MapFault(file, lineNumber, 1, $"unknown header '{key}' (known: name, next, jelly, push, pushable, speed, preset, par, teaches)");
+                    throw new MapFault(file, lineNumber, 1, $"unknown header '{TextEscape.Quoted(key)}' (known: name, next, jelly, push, pushable, speed, preset, par, teaches)");
             }
         }
 
@@ -272,8 +278,8 @@ public static class MapParser
                 string name = part.Trim();
                 int at = column + start + part.Length - part.TrimStart().Length;
                 if (!LevelIdeaNames.TryParse(name, out var idea))
-                    throw new MapFault(file, lineNumber, at, $"'teaches' names ideas among {string.Join(", ", LevelIdeaNames.All)}, separated by commas, not '{name}'");
-                if (ideas.Contains(idea)) throw new MapFault(file, lineNumber, at, $"'teaches' names '{name}' twice");
+                    throw new MapFault(file, lineNumber, at, $"'teaches' names ideas among {string.Join(", ", LevelIdeaNames.All)}, separated by commas, not '{TextEscape.Quoted(name)}'");
+                if (ideas.Contains(idea)) throw new MapFault(file, lineNumber, at, $"'teaches' names '{TextEscape.Quoted(name)}' twice");
                 ideas.Add(idea);
                 start += part.Length + 1;
             }
@@ -283,6 +289,6 @@ public static class MapParser
         private PushType ReadPush(string value, int lineNumber, int column) =>
             Enum.TryParse<PushType>(value, ignoreCase: false, out var push) && Enum.IsDefined(push) && !char.IsDigit(value[0])
                 ? push
-                : throw new MapFault(file, lineNumber, column, $"a push rule is {string.Join(", ", Enum.GetNames<PushType>())}, not '{value}'");
+                : throw new MapFault(file, lineNumber, column, $"a push rule is {string.Join(", ", Enum.GetNames<PushType>())}, not '{TextEscape.Quoted(value)}'");
     }
 }

@@ -59,11 +59,17 @@ internal static class SceneJson
     public static JsonObject Text(string text, float fontSize, string color) =>
         Component(nameof(UiText), (nameof(UiText.text), text), (nameof(UiText.fontSize), fontSize), (nameof(UiText.color), color));
 
+    /// <summary>A text that fills its parent, as a button's label.</summary>
+    public static JsonObject Label(string text, float fontSize, string color) => Object("Label", null, FullRect(), Text(text, fontSize, color));
+
+    /// <summary>One listener: <paramref name="method"/> of the component <paramref name="component"/> on the object at <paramref name="target"/>.</summary>
+    public static JsonArray Call(string target, string component, string method) =>
+        new(new JsonObject { ["target"] = target, ["component"] = component, ["method"] = method });
+
     /// <summary>A rounded button whose click calls <paramref name="method"/> of the component on the object at <paramref name="target"/>; its label is the child "Label".</summary>
-    public static JsonObject Button(string name, JsonObject rect, string color, string label, float fontSize, string target, string component, string method) =>
+    public static JsonObject Button(string name, JsonObject rect, string color, string label, float fontSize, string target, string component, string method, float roundness = 0.5f) =>
         Object(name, null, rect,
-                Component(nameof(UiImage), (nameof(UiImage.color), color), (nameof(UiImage.roundness), 0.5f)),
-                Component(nameof(Platform.Button), (nameof(Platform.Button.onClick), new JsonArray(
-                    new JsonObject { ["target"] = target, ["component"] = component, ["method"] = method }))))
-            .WithChildren(Object("Label", null, FullRect(), Text(label, fontSize, "#ffffff")));
+                Component(nameof(UiImage), (nameof(UiImage.color), color), (nameof(UiImage.roundness), roundness)),
+                Component(nameof(Platform.Button), (nameof(Platform.Button.onClick), Call(target, component, method))))
+            .WithChildren(Label(label, fontSize, "#ffffff"));
 }

@@ -34,6 +34,12 @@ public sealed class BoardCodec
     /// <summary>64-bit words per board.</summary>
     public int Words { get; }
 
+    /// <summary>Bits a board uses of its words.</summary>
+    public int Bits => movable.Length * bits;
+
+    /// <summary>A new, empty table for boards of this codec.</summary>
+    public BoardTable NewTable() => new(Words, Bits);
+
     /// <summary>Writes the board's words into <paramref name="key"/> (<see cref="Words"/> long).</summary>
     public void Encode(ReadOnlySpan<int> cells, Span<ulong> key)
     {

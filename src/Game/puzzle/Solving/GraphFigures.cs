@@ -23,18 +23,18 @@ internal static class GraphFigures
             for (int s = 0; s < Swipes; s++)
             {
                 int q = graph.Link(p, s);
-                if (q >= 0) first[q + 1]++;
+                if (q >= 0) first[q]++;
             }
         }
-        for (int p = 0; p < n; p++) first[p + 1] += first[p];
+        // first[q] becomes the end of q's list; filling it from the back brings it down to its start.
+        for (int p = 1; p <= n; p++) first[p] += first[p - 1];
         var from = new int[first[n]];
-        var fill = (int[])first.Clone();
-        for (int p = 0; p < n; p++)
+        for (int p = n - 1; p >= 0; p--)
         {
             for (int s = 0; s < Swipes; s++)
             {
                 int q = graph.Link(p, s);
-                if (q >= 0) from[fill[q]++] = p;
+                if (q >= 0) from[--first[q]] = p;
             }
         }
         var alive = new bool[n];

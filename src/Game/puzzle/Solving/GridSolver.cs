@@ -5,18 +5,15 @@ namespace Wobblox;
 /// unit: a swipe that moves a player cube costs one move, a swipe that moves only other cubes (a
 /// push passed through a fixed cube) costs none, so the search runs breadth first with the free
 /// swipes taken at once (a 0-1 breadth-first search). Positions are packed by a
-/// <see cref="BoardCodec"/>; each takes <see cref="BytesPerPosition"/> bytes or so.
+/// <see cref="BoardCodec"/>; each takes <see cref="BytesPerPosition"/> bytes at the most once the search is large.
 /// </summary>
 public static class GridSolver
 {
-    /// <summary>Bytes a position costs beside its packed words: its number in the index, its link back, the swipe that reached it, its moves and its place in the queue.</summary>
-    private const int SideBytes = sizeof(int) + sizeof(byte) + sizeof(int) + 2 * sizeof(int);
-
     /// <summary>The swipes of a solution with the fewest moves from the level's start, or none if there is none within the default budget.</summary>
     public static IReadOnlyList<Swipe>? Solve(GridModel model) => Search(model, SearchBudget.Default).Solution;
 
-    /// <summary>The bytes one position takes in a search of <paramref name="model"/>.</summary>
-    public static long BytesPerPosition(GridModel model) => new BoardTable(new BoardCodec(model).Words).BytesAt(1) + SideBytes;
+    /// <summary>The bytes one position takes in a large search of <paramref name="model"/>: its packed words and index entries, its link back, the swipe that reached it and its moves.</summary>
+    public static long BytesPerPosition(GridModel model) => new BoardCodec(model).NewTable().BytesPerBoard + sizeof(int) + sizeof(byte) + sizeof(int);
 
     /// <summary>
     /// Searches from <paramref name="start"/> (the level's start if none) for the fewest moves that
@@ -26,24 +23,32 @@ public static class GridSolver
     {
         var meter = new SearchMeter(budget, token);
         var codec = new BoardCodec(model);
-        var boards = new BoardTable(codec.Words);
+        var boards = codec.NewTable();
         var simulation = new SwipeSimulation(model);
-        var parent = new int[boards.Capacity];
-        var via = new byte[boards.Capacity];
-        var distance = new int[boards.Capacity];
+        var parent = new ChunkedArray<int>();
+        var via = new ChunkedArray<byte>();
+        var distance = new ChunkedArray<int>();
         var open = new IntDeque();
         Span<ulong> key = stackalloc ulong[codec.Words];
         var origin = new int[model.Start.Length];
         var cells = new int[model.Start.Length];
+        long Bytes() => boards.Bytes + parent.Bytes + via.Bytes + distance.Bytes + open.Bytes;
+        long BytesToAdd() => boards.BytesToAdd + parent.BytesToHold(boards.Count) + via.BytesToHold(boards.Count) + distance.BytesToHold(boards.Count);
+        void Note(int position, int from, Swipe swipe, int moves)
+        {
+            parent.Hold(position);
+            via.Hold(position);
+            distance.Hold(position);
+            (parent[position], via[position], distance[position]) = (from, (byte)swipe, moves);
+        }
 
         codec.Encode(start ?? model.Start, key);
         boards.Add(key, out _);
-        parent[0] = -1;
+        Note(0, -1, Swipe.Up, 0);
         open.PushBack(0);
         int best = int.MaxValue, bestParent = -1;
         Swipe bestSwipe = Swipe.Up;
-        long Bytes(long capacity) => boards.BytesAt(capacity) + capacity * SideBytes;
-        while (open.Count > 0 && !meter.Exhausted(boards.Count, Bytes(boards.Capacity)))
+        while (open.Count > 0 && !meter.Exhausted(boards.Count, Bytes()))
         {
             int id = open.PopFront();
             int d = distance[id];
@@ -61,21 +66,11 @@ public static class GridSolver
                     continue;
                 }
                 codec.Encode(cells, key);
-                if (boards.Full && meter.Exhausted(boards.Count, Bytes(2L * boards.Capacity))) break;
+                long more = BytesToAdd();
+                if (more > 0 && meter.Exhausted(boards.Count, Bytes() + more)) break;
                 int next = boards.Add(key, out bool added);
-                if (added)
-                {
-                    if (parent.Length < boards.Capacity)
-                    {
-                        Array.Resize(ref parent, boards.Capacity);
-                        Array.Resize(ref via, boards.Capacity);
-                        Array.Resize(ref distance, boards.Capacity);
-                    }
-                }
-                else if (cost >= distance[next]) continue;
-                parent[next] = id;
-                via[next] = (byte)swipe;
-                distance[next] = cost;
+                if (!added && cost >= distance[next]) continue;
+                Note(next, id, swipe, cost);
                 if (outcome.Counted) open.PushBack(next);
                 else open.PushFront(next);
             }

@@ -29,16 +29,27 @@ public static class LevelAnalyzer
     public static LevelAnalysis Analyze(GridModel model, SearchBudget budget, CancellationToken token = default)
     {
         long started = budget.Clock.GetTimestamp();
-        var graph = PositionGraph.Explore(model, budget, token);
-        if (graph.Stop is null) return GraphFigures.Read(graph);
+        var (figures, positions, stop) = Explore(model, budget, token);
+        if (figures != null) return figures;
+        // The exploration's tables are garbage now: let them go before the searches make their own,
+        // so that the process never holds both.
+        GC.Collect();
         SearchBudget Left() => budget with { Time = budget.Time - budget.Clock.GetElapsedTime(started) };
         var search = GridSolver.Search(model, Left(), token);
         var ideas = PuzzleIdeas.All.Select(idea =>
         {
+            if (search.Stop != null) return new IdeaUse(idea, null, null, search.Stop);
             var without = GridSolver.Search(model, Left(), token, forbidden: idea);
-            return IdeaOf(idea, search.FewestMoves, without.FewestMoves, without.Stop ?? search.Stop);
+            return IdeaOf(idea, search.FewestMoves, without.FewestMoves, without.Stop);
         }).ToList();
-        return new LevelAnalysis(search.FewestMoves, search.Solution, graph.Count, null, null, ideas, graph.Stop);
+        return new LevelAnalysis(search.FewestMoves, search.Solution, positions, null, null, ideas, stop);
+    }
+
+    /// <summary>The figures of the whole graph, or how far the exploration got.</summary>
+    private static (LevelAnalysis? Figures, int Positions, SearchStop? Stop) Explore(GridModel model, SearchBudget budget, CancellationToken token)
+    {
+        var graph = PositionGraph.Explore(model, budget, token);
+        return graph.Stop is null ? (GraphFigures.Read(graph), graph.Count, null) : (null, graph.Count, graph.Stop);
     }
 
     /// <summary>The next swipe of a solution with the fewest moves from <paramref name="cells"/> (the cell of every cube, as <see cref="GridModel.Board"/> gives them), or that the position is a dead end.</summary>

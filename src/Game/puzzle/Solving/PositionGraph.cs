@@ -12,19 +12,9 @@ internal sealed class PositionGraph
     private const int Swipes = 4;
     private const byte CountedBit = 0x10;
 
-    /// <summary>Bytes per position beside the packed words: four links, four swipe notes, the completed flag.</summary>
-    private const int SideBytes = Swipes * sizeof(int) + Swipes + 1;
-
-    private int[] links;
-    private byte[] notes;
-    private bool[] won;
-
-    private PositionGraph(int capacity)
-    {
-        links = new int[capacity * Swipes];
-        notes = new byte[capacity * Swipes];
-        won = new bool[capacity];
-    }
+    private readonly ChunkedArray<int> links = new(Swipes);
+    private readonly ChunkedArray<byte> notes = new(Swipes);
+    private readonly ChunkedArray<bool> won = new();
 
     public int Count { get; private set; }
 
@@ -37,63 +27,72 @@ internal sealed class PositionGraph
     public bool IsWon(int position) => won[position];
 
     /// <summary>Where <paramref name="swipe"/> leads from <paramref name="position"/>; <see cref="NoMove"/> if nothing moves.</summary>
-    public int Link(int position, int swipe) => links[position * Swipes + swipe];
+    public int Link(int position, int swipe) => links[position, swipe];
 
-    public bool Counted(int position, int swipe) => (notes[position * Swipes + swipe] & CountedBit) != 0;
+    public bool Counted(int position, int swipe) => (notes[position, swipe] & CountedBit) != 0;
 
-    public PuzzleIdea Ideas(int position, int swipe) => (PuzzleIdea)(notes[position * Swipes + swipe] & 0x0F);
+    public PuzzleIdea Ideas(int position, int swipe) => (PuzzleIdea)(notes[position, swipe] & 0x0F);
+
+    private long TableBytes => links.Bytes + notes.Bytes + won.Bytes;
+
+    private long BytesToHold(int position) => links.BytesToHold(position) + notes.BytesToHold(position) + won.BytesToHold(position);
+
+    private void Hold(int position)
+    {
+        links.Hold(position);
+        notes.Hold(position);
+        won.Hold(position);
+    }
 
     public static PositionGraph Explore(GridModel model, SearchBudget budget, CancellationToken token, int[]? start = null)
     {
         var meter = new SearchMeter(budget, token);
         var codec = new BoardCodec(model);
-        var boards = new BoardTable(codec.Words);
-        var graph = new PositionGraph(boards.Capacity);
+        var boards = codec.NewTable();
+        var graph = new PositionGraph();
         var simulation = new SwipeSimulation(model);
         Span<ulong> key = stackalloc ulong[codec.Words];
         var origin = new int[model.Start.Length];
         var cells = new int[model.Start.Length];
-        long Bytes(long capacity) => boards.BytesAt(capacity) + capacity * SideBytes;
+        long Bytes() => boards.Bytes + graph.TableBytes;
 
         codec.Encode(start ?? model.Start, key);
         boards.Add(key, out _);
-        int id = 0;
-        for (; id < boards.Count; id++)
+        graph.Hold(0);
+        for (int id = 0; id < boards.Count; id++)
         {
-            if (meter.Exhausted(boards.Count, Bytes(boards.Capacity))) break;
+            if (meter.Exhausted(boards.Count, Bytes())) break;
             if (graph.won[id]) continue;
             codec.Decode(boards.Key(id), origin);
+            var linksOut = graph.links.Elements(id);
+            var notesOut = graph.notes.Elements(id);
             int swipe = 0;
             for (; swipe < Swipes; swipe++)
             {
                 origin.CopyTo(cells, 0);
                 var outcome = simulation.Play(cells, (Swipe)swipe);
-                int at = id * Swipes + swipe;
                 if (!outcome.Changed)
                 {
-                    graph.links[at] = NoMove;
+                    linksOut[swipe] = NoMove;
                     continue;
                 }
                 codec.Encode(cells, key);
-                if (boards.Full && meter.Exhausted(boards.Count, Bytes(2L * boards.Capacity))) break;
+                long more = boards.BytesToAdd + graph.BytesToHold(boards.Count);
+                if (more > 0 && meter.Exhausted(boards.Count, Bytes() + more)) break;
                 int next = boards.Add(key, out bool added);
-                if (added && graph.won.Length < boards.Capacity) graph.Grow(boards.Capacity);
-                if (added) graph.won[next] = outcome.Won;
-                graph.links[at] = next;
-                graph.notes[at] = (byte)((int)outcome.Ideas | (outcome.Counted ? CountedBit : 0));
+                if (added)
+                {
+                    graph.Hold(next);
+                    graph.won[next] = outcome.Won;
+                }
+                linksOut[swipe] = next;
+                notesOut[swipe] = (byte)((int)outcome.Ideas | (outcome.Counted ? CountedBit : 0));
             }
             if (swipe < Swipes) break;
         }
         graph.Count = boards.Count;
         graph.Stop = meter.Stop;
-        graph.Bytes = Bytes(boards.Capacity);
+        graph.Bytes = Bytes();
         return graph;
-    }
-
-    private void Grow(int capacity)
-    {
-        Array.Resize(ref links, capacity * Swipes);
-        Array.Resize(ref notes, capacity * Swipes);
-        Array.Resize(ref won, capacity);
     }
 }

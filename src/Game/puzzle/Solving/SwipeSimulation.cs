@@ -17,6 +17,7 @@ public sealed class SwipeSimulation
     private const int Empty = -1;
 
     private readonly GridModel model;
+    private readonly CubeRule[] rules;
     private readonly int[] occupant;
     private readonly bool[] starting;
     private readonly int[] moves;
@@ -30,9 +31,10 @@ public sealed class SwipeSimulation
     public SwipeSimulation(GridModel model)
     {
         this.model = model;
+        rules = model.Rules.ToArray();
         occupant = new int[model.Width * model.Depth];
         Array.Fill(occupant, Empty);
-        int n = model.Rules.Count;
+        int n = rules.Length;
         starting = new bool[n];
         moves = new int[n];
         started = new int[n];
@@ -61,7 +63,6 @@ public sealed class SwipeSimulation
 
     private SwipeOutcome Run()
     {
-        var rules = model.Rules;
         startedCount = 0;
         ideas = PuzzleIdea.None;
         int before;
@@ -111,7 +112,7 @@ public sealed class SwipeSimulation
         if (starting[cube]) return true;
         if (!RowIsFree(cube))
         {
-            if (model.Rules[cube].Push != PushType.PushCubesWhenMove) return false;
+            if (rules[cube].Push != PushType.PushCubesWhenMove) return false;
             if (!Push(cube, PuzzleIdea.Pushing, false)) return false;
         }
         starting[cube] = true;
@@ -129,7 +130,7 @@ public sealed class SwipeSimulation
             if (cell < 0) return false;
             int other = occupant[cell];
             if (other == Empty) return true;
-            if (!(starting[other] && model.Rules[other].CanBePushed)) return false;
+            if (!(starting[other] && rules[other].CanBePushed)) return false;
         }
     }
 
@@ -141,7 +142,7 @@ public sealed class SwipeSimulation
         int other = occupant[cell];
         if (other == Empty) return false;
         if (starting[other]) return true;
-        var rule = model.Rules[other];
+        var rule = rules[other];
         if (rule.CanBePushed)
         {
             if (!DoMove(other)) return false;

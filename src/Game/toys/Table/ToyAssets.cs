@@ -2,12 +2,12 @@ using Wobblox.Platform;
 
 namespace Wobblox;
 
-/// <summary>The materials and meshes of the toy table: one set of shape meshes per toy, the table's colours.</summary>
+/// <summary>The materials and meshes of the toy table: one set of shape meshes and the body and frame colours per toy level, the table's colours.</summary>
 internal static class ToyAssets
 {
-    /// <summary>The toy's two shared materials, dyed by the ring: its body and its domes.</summary>
-    public const string Body = "ToyBody";
+    /// <summary>The toy's two shared materials, dyed by the ring: its domes and the rims around them.</summary>
     public const string Dome = "ToyDome";
+    public const string Rim = "ToyRim";
 
     public const string Shine = "ToyShine";
     public const string Table = "ToyTable";
@@ -20,7 +20,6 @@ internal static class ToyAssets
     public const string Press = "ToyPress";
     public const string PressArm = "ToyPressArm";
     public const string PressMould = "ToyPressMould";
-    public const string Frame = "ToyFrame";
     public const string Ground = "ToyGround";
 
     public const float BodyHeight = 0.25f;
@@ -38,15 +37,18 @@ internal static class ToyAssets
     /// <summary>The white lid of a box, with the box colour's own shape on it.</summary>
     public static string BoxLidMaterial(string colour) => "ToyBoxLid" + colour;
 
-    public static string ShapeMesh(int level) => "ToyShape" + (level + 1);
-    public static string FrameMesh(int level) => "ToyFrameShape" + (level + 1);
-    public static string MouldMesh(int level) => "ToyMouldShape" + (level + 1);
-    public static string PressMouldMesh(int level) => "ToyPressShape" + (level + 1);
+    /// <summary>The meshes and materials of the level numbered <paramref name="number"/> (from 1).</summary>
+    public static string ShapeMesh(int number) => "ToyShape" + number;
+    public static string FrameMesh(int number) => "ToyFrameShape" + number;
+    public static string MouldMesh(int number) => "ToyMouldShape" + number;
+    public static string PressMouldMesh(int number) => "ToyPressShape" + number;
+    public static string BodyMaterial(int number) => "ToyBody" + number;
+    public static string FrameMaterial(int number) => "ToyFrame" + number;
 
-    public static void Register(AssetLibrary assets)
+    public static void Register(AssetLibrary assets, IReadOnlyList<ToyLevel> levels)
     {
-        assets.Add(Solid(Body, circle_ring.Yellow));
         assets.Add(Solid(Dome, circle_ring.Yellow));
+        assets.Add(Solid(Rim, circle_ring.Yellow));
         assets.Add(Solid(Shine, new Rgba(1f, 1f, 1f)));
         assets.Add(Solid(Table, new Rgba(0.99f, 0.83f, 0.7f)));
         var dots = PolkaDots(ClothDots, 128);
@@ -61,7 +63,6 @@ internal static class ToyAssets
         assets.Add(Solid(Press, new Rgba(0.58f, 0.46f, 0.9f)));
         assets.Add(Solid(PressArm, new Rgba(0.42f, 0.36f, 0.7f)));
         assets.Add(Solid(PressMould, new Rgba(0.88f, 0.9f, 0.95f)));
-        assets.Add(Solid(Frame, new Rgba(1f, 0.9f, 0.95f)));
         assets.Add(Solid(Ground, new Rgba(0.74f, 0.64f, 0.94f)));
         assets.Add(Solid(BoxMaterial("Red"), new Rgba(0.96f, 0.26f, 0.3f)));
         assets.Add(Solid(BoxMaterial("Green"), new Rgba(0.32f, 0.86f, 0.42f)));
@@ -73,13 +74,16 @@ internal static class ToyAssets
         assets.Add(Primitives.Sphere(DomeMesh, 16, 5, hemisphere: true));
         assets.Add(Primitives.Torus(RimMesh, 16, 6, 0.4f, 0.1f));
         assets.Add(Primitives.Sphere(ShineMesh, 8, 4, hemisphere: false));
-        for (int level = 0; level < ToyShapes.All.Length; level++)
+        for (int i = 0; i < levels.Count; i++)
         {
-            var outline = ToyShapes.All[level].Outline;
-            assets.Add(ExtrudedOutline.Build(ShapeMesh(level), outline, BodyHeight, 0.08f));
-            assets.Add(ExtrudedOutline.Build(FrameMesh(level), Scaled(outline, FrameScale), 0.1f, 0.04f));
-            assets.Add(ExtrudedOutline.Build(MouldMesh(level), Scaled(outline, MouldScale), 0.06f, 0.02f));
-            assets.Add(ExtrudedOutline.Build(PressMouldMesh(level), Scaled(outline, PressMouldScale), 0.08f, 0.03f));
+            int number = i + 1;
+            var outline = levels[i].Shape.Outline;
+            assets.Add(ExtrudedOutline.Build(ShapeMesh(number), outline, BodyHeight, 0.08f));
+            assets.Add(ExtrudedOutline.Build(FrameMesh(number), Scaled(outline, FrameScale), 0.1f, 0.04f));
+            assets.Add(ExtrudedOutline.Build(MouldMesh(number), Scaled(outline, MouldScale), 0.06f, 0.02f));
+            assets.Add(ExtrudedOutline.Build(PressMouldMesh(number), Scaled(outline, PressMouldScale), 0.08f, 0.03f));
+            assets.Add(Solid(BodyMaterial(number), levels[i].Body));
+            assets.Add(Solid(FrameMaterial(number), levels[i].Frame));
         }
     }
 

@@ -1,5 +1,6 @@
-using System.Numerics;
 using System.Text.Json.Nodes;
+using Wobblox.Platform;
+using static Wobblox.SceneClips;
 using static Wobblox.SceneJson;
 
 namespace Wobblox;
@@ -14,56 +15,54 @@ internal static class ToyPromotion
     public const string PanelName = "PromoPanel";
     public const string DocumentUrl = "https://127.0.0.1:47443/promo.json";
 
-    private static readonly Vector2 PictureSize = new(560f, 996f);
-    private static readonly Vector2 Shown = new(0f, 90f);
-    private static readonly Vector2 Below = new(0f, -260f);
+    private const float PictureWidth = 560f;
+    private const float PictureHeight = 996f;
+    private const float ShownY = 90f;
+    private const float BelowY = -260f;
 
     /// <summary>Child 0 the picture button, child 1 the frame whose child 0 is the close button; drawn over the level screen.</summary>
     public static JsonObject Panel()
     {
-        var slideIn = ToyAnimations.Clip("Open", 0.4f,
-            ToyAnimations.Track("", "Alpha", "EaseInOut", ToyAnimations.Key(0f, 0f), ToyAnimations.Key(0.3f, 1f)),
+        var slideIn = Clip("Open", 0.4f,
+            Track("", AnimatedProperty.Alpha, TrackEase.EaseInOut, Key(0f, 0f), Key(0.3f, 1f)),
             Slide("PromoPanelButton"),
             Slide("PromoFrame"));
-        var animator = ToyAnimations.OnTrigger(GlobalGameManager.ExecuteTrigger, slideIn);
+        var animator = OnTrigger(GlobalGameManager.ExecuteTrigger, slideIn);
         var picture = Object("PromoPanelButton", null,
-                ToyScreen.Rect(new(0.5f, 0.5f), Shown, PictureSize),
-                Component("RawImage", ("color", "#f4ecff")),
-                Component("Button", ("onClick", Call(PanelName, "GlobalGameManager", nameof(GlobalGameManager.OpenLink)))))
+                Rect(0.5f, 0.5f, 0f, ShownY, PictureWidth, PictureHeight),
+                Component(nameof(RawImage), (nameof(RawImage.color), "#f4ecff")),
+                Component(nameof(Platform.Button), (nameof(Platform.Button.onClick), Call(PanelName, nameof(GlobalGameManager), nameof(GlobalGameManager.OpenLink)))))
             .With("active", false);
         var close = Object("PromoClose", null,
-                ToyScreen.Rect(new(1f, 1f), new(-20f, -20f), new(120f, 120f)),
-                Component("UiImage", ("color", "#5a3d8ae0"), ("roundness", 1f)),
-                Component("Button", ("onClick", Call(PanelName, "GlobalGameManager", nameof(GlobalGameManager.OnClose)))))
-            .WithChildren(ToyScreen.Label("X", 64f, "#ffffff"));
+                Rect(1f, 1f, -20f, -20f, 120f, 120f),
+                Component(nameof(UiImage), (nameof(UiImage.color), "#5a3d8ae0"), (nameof(UiImage.roundness), 1f)),
+                Component(nameof(Platform.Button), (nameof(Platform.Button.onClick), Call(PanelName, nameof(GlobalGameManager), nameof(GlobalGameManager.OnClose)))))
+            .WithChildren(Label("X", 64f, "#ffffff"));
         var tag = Object("Tag", null,
-                ToyScreen.Rect(new(0.5f, 0f), new(0f, -60f), new(420f, 90f)),
-                Component("UiImage", ("color", "#ffffffe0"), ("roundness", 1f)))
-            .WithChildren(ToyScreen.Label("TRY IT!", 56f, "#e0557a"));
-        var frame = Object("PromoFrame", null, ToyScreen.Rect(new(0.5f, 0.5f), Shown, PictureSize))
+                Rect(0.5f, 0f, 0f, -60f, 420f, 90f),
+                Component(nameof(UiImage), (nameof(UiImage.color), "#ffffffe0"), (nameof(UiImage.roundness), 1f)))
+            .WithChildren(Label("TRY IT!", 56f, "#e0557a"));
+        var frame = Object("PromoFrame", null, Rect(0.5f, 0.5f, 0f, ShownY, PictureWidth, PictureHeight))
             .With("active", false)
             .WithChildren(close, tag);
         return Object(PanelName, null,
-                Component("Canvas", ("sortOrder", 8)),
-                Component("UiGroup"),
+                Component(nameof(Canvas), (nameof(Canvas.sortOrder), 8)),
+                Component(nameof(UiGroup)),
                 animator,
-                Component("GlobalGameManager", ("jsonUrl", DocumentUrl), ("SendTrafficTexture", PanelName + "/PromoPanelButton")))
+                Component(nameof(GlobalGameManager), (nameof(GlobalGameManager.jsonUrl), DocumentUrl), (nameof(GlobalGameManager.SendTrafficTexture), PanelName + "/PromoPanelButton")))
             .WithChildren(picture, frame);
     }
 
     /// <summary>The "PromoAgain" button in the top left corner, clear of the level caption, on a canvas of its own below the level screen.</summary>
     public static JsonObject Again() =>
-        Object("PromoCanvas", null, Component("Canvas", ("sortOrder", 4))).WithChildren(
+        Object("PromoCanvas", null, Component(nameof(Canvas), (nameof(Canvas.sortOrder), 4))).WithChildren(
             Object("PromoAgain", null,
-                    ToyScreen.Rect(new(0f, 1f), new(118f, -150f), new(196f, 104f)),
-                    Component("UiImage", ("color", "#ffc93c"), ("roundness", 1f)),
-                    Component("CallRes", ("GameManager", PanelName)),
-                    Component("Button", ("onClick", Call("PromoCanvas/PromoAgain", "CallRes", nameof(CallRes.Call)))))
-                .WithChildren(ToyScreen.Label("MORE", 48f, "#5a3d8a")));
+                    Rect(0f, 1f, 118f, -150f, 196f, 104f),
+                    Component(nameof(UiImage), (nameof(UiImage.color), "#ffc93c"), (nameof(UiImage.roundness), 1f)),
+                    Component(nameof(CallRes), (nameof(CallRes.GameManager), PanelName)),
+                    Component(nameof(Platform.Button), (nameof(Platform.Button.onClick), Call("PromoCanvas/PromoAgain", nameof(CallRes), nameof(CallRes.Call)))))
+                .WithChildren(Label("MORE", 48f, "#5a3d8a")));
 
     private static JsonObject Slide(string path) =>
-        ToyAnimations.Track(path, "Offset", "EaseInOut", ToyAnimations.Key(0f, Below.X, Below.Y), ToyAnimations.Key(0.4f, Shown.X, Shown.Y));
-
-    private static JsonArray Call(string target, string component, string method) =>
-        new(new JsonObject { ["target"] = target, ["component"] = component, ["method"] = method });
+        Track(path, AnimatedProperty.Offset, TrackEase.EaseInOut, Key(0f, 0f, BelowY), Key(0.4f, 0f, ShownY));
 }

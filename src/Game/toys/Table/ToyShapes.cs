@@ -2,24 +2,19 @@ using System.Numerics;
 
 namespace Wobblox;
 
-/// <summary>The five pop-it toys, one per level: circle, rounded square, star, hexagon and heart.</summary>
+/// <summary>The shapes of the pop-it toys: circle, rounded square, star, hexagon and heart.</summary>
 internal static class ToyShapes
 {
-    public static readonly ToyShape[] All =
-    [
-        new("Circle", Circle(1.55f, 64), 0.44f, 0.38f, Staggered: true, Margin: 0.2f, DomeSize: 0.34f),
-        new("RoundedSquare", RoundedSquare(3f, 0.6f, 8), 0.43f, 0.43f, Staggered: false, Margin: 0.2f, DomeSize: 0.34f),
-        new("Star", Star(1.9f, 0.95f, 5), 0.4f, 0.346f, Staggered: true, Margin: 0.16f, DomeSize: 0.3f),
-        // Eleven rows of domes, the first bubble set of the half colouring.
-        new("Hexagon", Hexagon(1.8f), 0.36f, 0.29f, Staggered: true, Margin: 0.14f, DomeSize: 0.26f),
-        // Nine rows, each split into a left and a right half: the eighteen groups of the second set.
-        new("Heart", Heart(3.4f, 96), 0.36f, 0.275f, Staggered: false, Margin: 0.12f, DomeSize: 0.24f),
-    ];
+    public static readonly ToyShape Circle = new("Circle", CircleOutline(1.55f, 64), 0.44f, 0.38f, Staggered: true, Margin: 0.2f, DomeSize: 0.34f);
+    public static readonly ToyShape RoundedSquare = new("RoundedSquare", RoundedSquareOutline(3f, 0.6f, 8), 0.43f, 0.43f, Staggered: false, Margin: 0.2f, DomeSize: 0.34f);
+    public static readonly ToyShape Star = new("Star", StarOutline(1.9f, 0.95f, 5), 0.4f, 0.346f, Staggered: true, Margin: 0.16f, DomeSize: 0.3f);
+    public static readonly ToyShape Hexagon = new("Hexagon", HexagonOutline(1.8f), 0.36f, 0.29f, Staggered: true, Margin: 0.14f, DomeSize: 0.26f);
+    public static readonly ToyShape Heart = new("Heart", HeartOutline(3.4f, 96), 0.36f, 0.275f, Staggered: false, Margin: 0.12f, DomeSize: 0.24f);
 
-    private static Vector2[] Circle(float radius, int segments) =>
+    private static Vector2[] CircleOutline(float radius, int segments) =>
         Enumerable.Range(0, segments).Select(i => Polar(radius, i * MathF.Tau / segments)).ToArray();
 
-    private static Vector2[] RoundedSquare(float side, float radius, int cornerSegments)
+    private static Vector2[] RoundedSquareOutline(float side, float radius, int cornerSegments)
     {
         var points = new List<Vector2>();
         float inner = side / 2f - radius;
@@ -35,18 +30,18 @@ internal static class ToyShapes
     }
 
     /// <summary>A star with one point straight up.</summary>
-    private static Vector2[] Star(float outer, float inner, int points) =>
+    private static Vector2[] StarOutline(float outer, float inner, int points) =>
         Enumerable.Range(0, points * 2).Select(i => Polar(i % 2 == 0 ? outer : inner, MathF.PI / 2f + i * MathF.PI / points)).ToArray();
 
     /// <summary>A hexagon standing on a corner.</summary>
-    private static Vector2[] Hexagon(float radius) =>
+    private static Vector2[] HexagonOutline(float radius) =>
         Enumerable.Range(0, 6).Select(i => Polar(radius, MathF.PI / 2f + i * MathF.PI / 3f)).ToArray();
 
     /// <summary>
     /// The classic heart curve, <paramref name="width"/> across, centred between its notch and its
     /// point; the point is blunted a little so the bevelled edge does not run out into a sliver.
     /// </summary>
-    private static Vector2[] Heart(float width, int segments)
+    private static Vector2[] HeartOutline(float width, int segments)
     {
         var points = Enumerable.Range(0, segments).Select(i =>
         {

@@ -2,12 +2,20 @@ using Wobblox.Platform;
 
 namespace Wobblox;
 
-/// <summary>Adds the toy table's meshes and materials and its scene "top".</summary>
+/// <summary>Adds the toy table's meshes and materials and its scene "top", built for a list of toy levels (the game's own by default).</summary>
 public sealed class ToyTable : IContentExtension
 {
+    private readonly IReadOnlyList<ToyLevel> levels;
+
+    public ToyTable() : this(ToyLevels.Shipped)
+    {
+    }
+
+    internal ToyTable(IReadOnlyList<ToyLevel> levels) => this.levels = levels;
+
     public void Extend(ContentLibrary content)
     {
-        ToyAssets.Register(content.Assets);
-        content.AddScene(JsonSceneSource.FromDocument(ToyTableScene.Build(), "the toy table", ToyTableScene.Name));
+        ToyAssets.Register(content.Assets, levels);
+        content.AddScene(JsonSceneSource.FromDocument(ToyTableScene.Build(levels), "the toy table", ToyTableScene.Name));
     }
 }

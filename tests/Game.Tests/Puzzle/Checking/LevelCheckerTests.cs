@@ -1,5 +1,6 @@
 namespace Wobblox.Game.Tests.Puzzle.Checking;
 
+[Collection(GameStatics.Name)]
 public sealed class LevelCheckerTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("wobblox-check-").FullName;

@@ -1,5 +1,6 @@
 namespace Wobblox.Game.Tests.Puzzle.Checking;
 
+[Collection(GameStatics.Name)]
 public class LevelReplayTests
 {
     // The replay loads the map's scene, whose components scene files know once registered.

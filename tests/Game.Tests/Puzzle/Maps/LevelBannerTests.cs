@@ -3,13 +3,13 @@ using Wobblox.Platform;
 
 namespace Wobblox.Game.Tests.Puzzle.Maps;
 
+[Collection(GameStatics.Name)]
 public sealed class LevelBannerTests
 {
     [Fact]
     public void A_level_builds_its_bottom_banner_and_from_three_seconds_on_shows_and_rebuilds_it()
     {
         var sdk = new ScriptedAdsSdk();
-        BannerAdsManager.instance = null;
         using var level = new PuzzleWorld(PuzzleWorld.MapText("#####\n#P.O#\n#####"), w => w.Ads = sdk);
 
         var first = Assert.Single(sdk.Banners);

@@ -1,5 +1,6 @@
 namespace Wobblox.Game.Tests.Puzzle.Maps;
 
+[Collection(GameStatics.Name)]
 public sealed class LevelChainTests
 {
     [Fact]

@@ -29,12 +29,12 @@ public sealed class LevelFolderTests : IDisposable
 
     private string Map(string name) => Path.Combine(folder, name + ".txt");
 
-    /// <summary>Puts <paramref name="text"/> in place of the character at a line and column (from 1) of a map.</summary>
+    /// <summary>Puts <paramref name="text"/> in place of the character at a line and column (from 1) of a map, each character of it one byte.</summary>
     private void Spoil(string name, int line, int column, string text)
     {
         var lines = File.ReadAllLines(Map(name));
         lines[line - 1] = lines[line - 1][..(column - 1)] + text + lines[line - 1][column..];
-        File.WriteAllLines(Map(name), lines);
+        File.WriteAllLines(Map(name), lines, System.Text.Encoding.Latin1);
     }
 
     public static TheoryData<int, int, string, string> Spoils => new()
@@ -43,6 +43,8 @@ public sealed class LevelFolderTests : IDisposable
         { 8, 3, "Z", "unknown character 'Z'" },
         { 1, 7, "\u0007", "'name' holds a control character" },
         { 2, 7, "99-", "'next' names no scene: '99-6-long-roll'" },
+        { 1, 9, "\u00c3", "the text is not valid UTF-8" },
+        { 2, 1, "name: 05-again\nn", "a second 'name' line (the first is line 1)" },
     };
 
     [Theory]

@@ -4,6 +4,7 @@ using Wobblox.Platform;
 namespace Wobblox.Game.Tests.Puzzle.Maps;
 
 /// <summary>Where a compiled map puts the board, and what the camera makes of it.</summary>
+[Collection(GameStatics.Name)]
 public class MapCompilerTests
 {
     [Theory]

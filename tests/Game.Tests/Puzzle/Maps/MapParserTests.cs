@@ -1,3 +1,5 @@
+using Wobblox.Platform;
+
 namespace Wobblox.Game.Tests.Puzzle.Maps;
 
 public class MapParserTests
@@ -14,6 +16,7 @@ public class MapParserTests
     [InlineData("#####\n#p..#\n#####\n", 1, 1, "already holds a cube")]
     [InlineData("colour: red\n#####\n#P.O#\n#####\n", 1, 1, "unknown header 'colour'")]
     [InlineData("jelly: maybe\n#####\n#P.O#\n#####\n", 1, 8, "\"on\" or \"off\"")]
+    [MemberData(nameof(LongValues))]
     [InlineData("push: Sideways\n#####\n#P.O#\n#####\n", 1, 7, "push rule")]
     [InlineData("preset: Custard\n#####\n#P.O#\n#####\n", 1, 9, "jelly preset")]
     [InlineData("speed: 0.05\n#####\n#P.O#\n#####\n", 1, 8, "move duration")]
@@ -28,6 +31,8 @@ public class MapParserTests
     [InlineData("teaches: kicks,kicks\n#####\n#P.O#\n#####\n", 1, 16, "'teaches' names 'kicks' twice")]
     [InlineData("teaches:\n#####\n#P.O#\n#####\n", 1, 9, "'teaches' names ideas among")]
     [InlineData("name: a\nnext: 99-nowhere\n\n#####\n#P.O#\n#####\n", 2, 7, "names no scene")]
+    [InlineData("name: a\npar: 3\nname: b\n#####\n#P.O#\n#####\n", 3, 1, "a second 'name' line (the first is line 1)")]
+    [InlineData("par: 3\n\npar: 3\n#####\n#P.O#\n#####\n", 3, 1, "a second 'par' line (the first is line 1)")]
     [InlineData("#####\n#P\v.O#\n#####\n", 2, 3, "unknown character '\\u000b'")]
     [InlineData("name: a\u001bb\n#####\n#P.O#\n#####\n", 1, 7, "'name' holds a control character")]
     [InlineData("next: x\u007f\n#####\n#P.O#\n#####\n", 1, 7, "'next' holds a control character")]
@@ -40,6 +45,12 @@ public class MapParserTests
         Assert.StartsWith($"levels/07-test.txt:{line}:{column}: ", fault.Message);
         Assert.DoesNotContain(fault.Message, char.IsControl);
     }
+
+    /// <summary>A header value as long as a line may be: the fault quotes a little of it and keeps its place.</summary>
+    public static TheoryData<string, int, int, string> LongValues => new()
+    {
+        { "jelly: " + new string('x', 100_000) + "\n#####\n#P.O#\n#####\n", 1, 8, $"not '{new string('x', TextEscape.QuotedLength)}… ({100_000 - TextEscape.QuotedLength} more characters)'" },
+    };
 
     /// <summary>A closed board of <paramref name="columns"/> × <paramref name="rows"/> cells whose inside holds <paramref name="cubes"/> cubes from the top left and a checkpoint.</summary>
     private static string Board(int columns, int rows, int cubes)

@@ -4,6 +4,7 @@ using Wobblox.Platform;
 namespace Wobblox.Game.Tests.Puzzle.Select;
 
 /// <summary>The real level-select scene headless, with the progress of a player set in its stored settings.</summary>
+[Collection(GameStatics.Name)]
 public class LevelSelectTests
 {
     private static readonly Lazy<ContentLibrary> Content = new(() => RealContent.Load());

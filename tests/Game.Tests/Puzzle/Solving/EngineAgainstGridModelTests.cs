@@ -10,6 +10,7 @@ namespace Wobblox.Game.Tests.Puzzle.Solving;
 /// completes exactly when the model says so.
 /// A failing case shrinks to the smallest map and the shortest swipes that still fail.
 /// </summary>
+[Collection(GameStatics.Name)]
 public class EngineAgainstGridModelTests
 {
     private static readonly Gen<Swipe[]> LongPlay = Gen.Enum<Swipe>().Array[1, 20];

@@ -1,5 +1,6 @@
 namespace Wobblox.Game.Tests.Puzzle.Solving;
 
+[Collection(GameStatics.Name)]
 public class LevelAnalyzerTests
 {
     private const string Corridor = "########\n#OPB.O.#\n########";

@@ -1,3 +1,5 @@
+using Wobblox.SimulatedAds;
+
 namespace Wobblox.Platform.Tests.Ads.Simulated;
 
 public sealed class AdsSimulationSettingsTests
@@ -38,6 +40,21 @@ public sealed class AdsSimulationSettingsTests
 
         Assert.Equal(new AdUnitProfile(), settings.ProfileFor("any"));
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains(path, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("{ \"seed\": 7,\n  \"seed\": 5 }", ":2:3: the key \"seed\" is given twice in one object (first on line 1)")]
+    [InlineData("{ \"units\": { \"a\\udfff\": {} } }", ":1:14: a \\u escape in this string gives half a character (a surrogate without its pair)")]
+    [InlineData("{ \"seed\": 7 } // \u00ff", ":1:18: the text is not valid UTF-8")]
+    public void A_file_whose_json_does_not_read_is_logged_in_one_line_naming_the_place(string text, string place)
+    {
+        string path = Path.Combine(Directory.CreateTempSubdirectory("wobblox-ads-").FullName, "ads.json");
+        System.IO.File.WriteAllBytes(path, System.Text.Encoding.Latin1.GetBytes(text));
+        var log = new GameLog();
+
+        AdsSimulationSettings.FromFile(path, log);
+
+        Assert.Equal($"Ad simulation settings {path}{place}; every unit fills.", Assert.Single(log.Texts));
     }
 
     [Fact]

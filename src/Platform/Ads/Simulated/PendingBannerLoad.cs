@@ -1,4 +1,0 @@
-namespace Wobblox.Platform;
-
-/// <summary>A banner load between its decision and its answer: the view, its load number, the outcome and the unit's profile.</summary>
-internal readonly record struct PendingBannerLoad(SimulatedBannerView View, int Load, AdLoadOutcome Outcome, AdUnitProfile Profile);

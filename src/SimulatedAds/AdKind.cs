@@ -1,0 +1,10 @@
+namespace Wobblox.SimulatedAds;
+
+public enum AdKind
+{
+    Interstitial,
+    Rewarded,
+    RewardedInterstitial,
+    AppOpen,
+    Banner,
+}

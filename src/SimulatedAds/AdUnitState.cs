@@ -1,0 +1,11 @@
+namespace Wobblox.SimulatedAds;
+
+public enum AdUnitState
+{
+    Loading,
+    Ready,
+    Failed,
+    Showing,
+    Shown,
+    Destroyed,
+}
