@@ -3,6 +3,7 @@ using Wobblox.Platform;
 namespace Wobblox.Game.Tests.Puzzle;
 
 /// <summary>Every act on the board asks the mixer for its sound, once.</summary>
+[Collection(GameStatics.Name)]
 public sealed class PuzzleSoundTests
 {
     private static (PuzzleWorld Level, List<SoundCue> Heard) Listening(string grid)

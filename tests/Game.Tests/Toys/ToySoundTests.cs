@@ -3,6 +3,7 @@ using Wobblox.Platform;
 namespace Wobblox.Game.Tests.Toys;
 
 /// <summary>The toy table's sounds: the tap on PRESS, the crush, the rise, and bubbles popped at pitches of their own.</summary>
+[Collection(GameStatics.Name)]
 public sealed class ToySoundTests
 {
     [Fact]
