@@ -1,6 +1,7 @@
 namespace Wobblox.Game.Tests.Puzzle.Checking;
 
 /// <summary>The curve checks of <c>levels check</c> over small folders of maps.</summary>
+[Collection(GameStatics.Name)]
 public sealed class ChapterCurveTests : IDisposable
 {
     private const string Corner = "#####\n#P.##\n##.O#\n#####";
