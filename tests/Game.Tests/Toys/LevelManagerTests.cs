@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wobblox.Platform;
+using Wobblox.SimulatedAds;
 
 namespace Wobblox.Game.Tests.Toys;
 
@@ -137,18 +138,41 @@ public sealed class LevelManagerTests
         Assert.Equal(toyStart, toyObject.Transform.Position);
     }
 
+    /// <summary>What a player reads or taps over the table: the caption, the promotion's button, the press button and the banner's place.</summary>
+    private static List<(string Name, ScreenRect Rect)> Overlays(ToyWorld toy)
+    {
+        var banners = toy.Path(FootBanner.ObjectName).GetComponent<BannerAdsManager>()!;
+        return
+        [
+            .. new[] { "Canvas/Caption", "PromoCanvas/PromoAgain", "Canvas/PressButton" }.Select(p => (p, toy.Path(p).GetComponent<UiRect>()!.ScreenRect)),
+            ("banner", AdLayout.Banner(banners.Banners[0].BannerPosition, AdSize.Banner, toy.World.Screen)),
+        ];
+    }
+
+    private static void AssertClear(ToyWorld toy, SceneObject obj)
+    {
+        var p = toy.PointOf(obj);
+        Assert.InRange(p.X, 10f, toy.World.Screen.Width - 10f);
+        Assert.InRange(p.Y, 10f, toy.World.Screen.Height - 10f);
+        foreach (var (name, rect) in Overlays(toy)) Assert.False(rect.Contains(p), $"{obj.Path} at {p} lies under {name}");
+    }
+
     [Theory]
     [InlineData(0, "YellowBox2")]
     [InlineData(1, "GreenBox1")]
     [InlineData(2, "YellowBox2")]
     [InlineData(3, "YellowBox1")]
     [InlineData(4, "YellowBox1")]
-    public void Every_raise_takes_at_most_one_and_a_half_seconds_and_leaves_every_bubble_under_the_finger(int level, string box)
+    public void Every_raise_takes_at_most_one_and_a_half_seconds_and_leaves_every_bubble_under_the_finger_and_clear_of_the_buttons_and_the_banner(int level, string box)
     {
         using var toy = new ToyWorld(s => s.SetInt("LevelNum", level));
         string n = (level + 1).ToString();
         Assert.InRange(toy.Path("Toy" + n).GetComponent<Animator>()!.ClipLength("Raise"), 0.5f, 1.5f);
         Assert.InRange(toy.Path("ToyFrame" + n).GetComponent<Animator>()!.ClipLength("Raise"), 0.5f, 1.5f);
+        // Before the raise: the ring and every box of the level stand clear too.
+        AssertClear(toy, toy.Path("Ring"));
+        foreach (var name in new[] { "RedBox1", "RedBox2", "GreenBox1", "YellowBox1", "YellowBox2" }.Where(b => toy.Path(b).ActiveSelf))
+            AssertClear(toy, toy.Path(name));
         toy.DropOnRing(box);
         toy.Tap("PressButton");
         toy.Seconds(2.1f + 1.5f);
@@ -156,10 +180,8 @@ public sealed class LevelManagerTests
         for (int i = 0; i < group.ChildCount; i++)
         {
             var b = group.GetChild(i);
-            var p = toy.PointOf(b);
-            Assert.InRange(p.X, 10f, toy.World.Screen.Width - 10f);
-            Assert.InRange(p.Y, 10f, toy.World.Screen.Height - 10f);
-            var ray = Camera.Main(toy.World)!.ScreenPointToRay(p);
+            AssertClear(toy, b);
+            var ray = Camera.Main(toy.World)!.ScreenPointToRay(toy.PointOf(b));
             Assert.Same(b, toy.World.Physics.Raycast(ray, float.PositiveInfinity).Collider?.Object);
         }
     }

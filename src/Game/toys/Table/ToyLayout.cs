@@ -39,11 +39,15 @@ internal static class ToyLayout
     public static readonly Vector3 LeftSlot = new(-2.4f, 0.4f, 2f);
     public static readonly Vector3 RightSlot = new(2.4f, 0.4f, 2f);
 
-    /// <summary>The ground pieces of the two-colour levels and the markers on top of them.</summary>
-    public static readonly Vector3 LeftGround = new(-2.4f, 0.25f, 2.9f);
-    public static readonly Vector3 RightGround = new(2.4f, 0.25f, 2.9f);
-    public static readonly Vector3 LeftMarker = new(-2.4f, 0.9f, 2.9f);
-    public static readonly Vector3 RightMarker = new(2.4f, 0.9f, 2.9f);
+    /// <summary>
+    /// The ground pieces of the two-colour levels and the markers on top of them: a little nearer the
+    /// camera than the slots, so a box raised on a marker is seen where a box waits at its slot (and
+    /// the hint hands point at both).
+    /// </summary>
+    public static readonly Vector3 LeftGround = new(-2.27f, 0.25f, 1.64f);
+    public static readonly Vector3 RightGround = new(2.27f, 0.25f, 1.64f);
+    public static readonly Vector3 LeftMarker = new(-2.27f, 0.9f, 1.64f);
+    public static readonly Vector3 RightMarker = new(2.27f, 0.9f, 1.64f);
 
     /// <summary>How far from the camera the finished toy is held up to the player.</summary>
     public const float PresentedDistance = 8.9f;

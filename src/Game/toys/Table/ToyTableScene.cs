@@ -161,7 +161,7 @@ internal sealed class ToyTableScene
 
     private static JsonObject Ground(string name, Vector3 position) =>
         Object(name, position, [.. Drawn("Cylinder", ToyAssets.Ground), Solid(1f, 1f, 1f)])
-            .With("scale", Vector(1f, position.Y, 1f))
+            .With("scale", Vector(0.9f, position.Y, 0.9f))
             .With("active", false);
 
     /// <summary>A colour box: kinematic until dragged, its body wobbling on "Active".</summary>
