@@ -16,6 +16,7 @@ public static class WobbloxCommandLine
         root.Subcommands.Add(SimCommand.Create(io));
         root.Subcommands.Add(ShotCommand.Create(io));
         root.Subcommands.Add(LevelsCommand.Create(io));
+        root.Subcommands.Add(EditCommand.Create(io));
         root.Subcommands.Add(PromoServeCommand.Create(io));
         return root;
     }
