@@ -30,7 +30,7 @@ public class MoveHintTests
 
     public static TheoryData<string> Maps => new()
     {
-        PuzzleWorld.ShippedMap("09-three-cubes.txt"),
+        PuzzleWorld.ShippedMap("10-three-cubes.txt"),
         PuzzleWorld.MapText("########\n#P.B..O#\n#......#\n#.O....#\n########", "push: PushCubesAfterMove", "pushable: PushCubesWhenMove"),
     };
 
