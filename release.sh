@@ -52,7 +52,8 @@ for rid in "${rids[@]}"; do
   rm -rf "$stage" "$out"/wobblox-*-"$rid".tar.gz "$out"/wobblox-*-"$rid".zip
   app="$stage/wobblox"
   echo "release.sh: building $rid"
-  dotnet publish src/Desktop -p:PublishProfile=release -r "$rid" -o "$app" -v quiet --nologo
+  # PlayersBuild leaves out promo-serve, a developer's tool, and the web server only it needs.
+  dotnet publish src/Desktop -p:PublishProfile=release -p:PlayersBuild=true -r "$rid" -o "$app" -v quiet --nologo
   for f in "${unused[@]}"; do rm -f "$app"/$f; done
   rm -f "$app"/*.pdb
   licences "$app" "$app/licences"

@@ -35,8 +35,9 @@ awk '/(Passed|Failed)! +- +Failed:/ {
      END { printf "Tests: %d passed, %d failed, %d skipped\n", p, f, s }' "$log"
 [ "$status" -eq 0 ] || exit "$status"
 
-# Levels check: every puzzle map compiles, is solvable, and its solution replays to completion.
-dotnet run --project src/Desktop -v q -- levels check
+# Levels check: every puzzle map compiles, is solvable, and its solution replays to completion. The
+# program the tests above built runs it (`dotnet run` would build and start it again).
+./wobblox levels check
 
 # The window tests (tests/Desktop.Tests/Window, tests/Desktop.Tests/Rendering) run with the tests above: each
 # takes a shot on an Xvfb server of its own and checks the picture.

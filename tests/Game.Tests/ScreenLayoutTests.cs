@@ -24,7 +24,7 @@ public class ScreenLayoutTests
         // The promotion panel open over the level screen: its close button sits on the picture's corner.
         { "top", ["Canvas/Caption", "PromoCanvas/PromoAgain", "Canvas/PressButton", "PromoPanel/PromoPanelButton", "PromoPanel/PromoFrame/Tag", Banner] },
         { "top", ["Canvas/Caption", "PromoCanvas/PromoAgain", "Canvas/PressButton", "PromoPanel/PromoFrame/PromoClose", Banner] },
-        { "21-pushers-and-sliders", ["Hud/Caption", "Hud/HomeButton", "Hud/MovesText", "Hud/ParText", "Hud/UndoButton", "Hud/Hint", Banner] },
+        { "35-pushers-and-kickers", ["Hud/Caption", "Hud/HomeButton", "Hud/MovesText", "Hud/ParText", "Hud/UndoButton", "Hud/Hint", Banner] },
     };
 
     [Theory]

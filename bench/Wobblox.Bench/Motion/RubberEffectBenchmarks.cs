@@ -8,8 +8,10 @@ namespace Wobblox.Bench.Motion;
 /// One physics step of a jelly cube (8 segments a side is the cube of the levels). <see cref="AwakeStep"/> moves the cube before each frame so
 /// every vertex is simulated (<see cref="TurningStep"/> turns it instead, so the rest shape is
 /// turned anew and the box measured again every step); <see cref="SleepingStep"/> is the same frame with the cube at rest
-/// (the frame loop and the motion test only); <see cref="VertexArrayFloor"/> only reads and writes
-/// the same vertex arrays. Per awake vertex: (AwakeStep − SleepingStep) / vertices.
+/// (the frame loop and the motion test only); <see cref="FloorStep"/> is the least a spring step
+/// of the same vertices must do (<see cref="SpringFloor"/>). Per awake vertex:
+/// (AwakeStep − SleepingStep) / vertices, held against FloorStep / vertices. Run it at both
+/// vector widths: as it is (256 bits with AVX2) and with DOTNET_MaxVectorTBitWidth=128.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -20,10 +22,7 @@ public class RubberEffectBenchmarks
     private World turningWorld = null!;
     private SceneObject awakeCube = null!;
     private SceneObject turningCube = null!;
-    private Mesh floorMesh = null!;
-    private Vector3[] floorRest = null!;
-    private Vector3[] floorSimulated = null!;
-    private Vector3[] floorWorking = null!;
+    private SpringFloor floor = null!;
     private bool flip;
 
     [Params(8, 16)]
@@ -39,11 +38,8 @@ public class RubberEffectBenchmarks
         for (int i = 0; i < 10; i++) sleepingWorld.RunFrame(0.02f);
         if (!sleepingWorld.FindFirst<RubberEffect>()!.sleeping) throw new InvalidOperationException("The resting cube should sleep.");
 
-        floorMesh = mesh.Clone();
-        floorRest = mesh.Vertices.ToArray();
-        floorSimulated = mesh.Vertices.ToArray();
-        floorWorking = new Vector3[floorRest.Length];
-        Console.WriteLine($"// vertices per cube: {floorRest.Length}");
+        floor = new SpringFloor(mesh.Clone());
+        Console.WriteLine($"// vertices per cube: {mesh.VertexCount}, {Vector<float>.Count} lanes a vector");
     }
 
     private static (World, SceneObject) JellyWorld(Mesh mesh)
@@ -77,10 +73,9 @@ public class RubberEffectBenchmarks
     public void SleepingStep() => sleepingWorld.RunFrame(0.02f);
 
     [Benchmark]
-    public void VertexArrayFloor()
+    public void FloorStep()
     {
-        floorRest.AsSpan().CopyTo(floorWorking);
-        for (int i = 0; i < floorWorking.Length; i++) floorWorking[i] += floorSimulated[i] - floorRest[i];
-        floorMesh.SetVertices(floorWorking);
+        flip = !flip;
+        floor.Step(new Vector3(flip ? 0.01f : 0f, 0f, 0f));
     }
 }

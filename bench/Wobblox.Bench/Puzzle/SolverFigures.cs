@@ -5,8 +5,10 @@ namespace Wobblox.Bench.Puzzle;
 
 /// <summary>
 /// <c>solver-figures</c>: positions per second and bytes per position of the solver, measured
-/// once per case on one thread (noisy on a shared machine): level 22's whole reachable space, its
-/// whole analysis, and a budgeted analysis of a legal 64 × 64 map with 60 cubes.
+/// once per case on one thread, in wall time and in the process's CPU time (less disturbed on a
+/// shared machine, though it counts the collector's threads too): level 22's whole reachable space, its
+/// whole analysis, the whole analysis of every shipped level, and a budgeted analysis of a legal
+/// 64 × 64 map with 60 cubes.
 /// </summary>
 public static class SolverFigures
 {
@@ -51,6 +53,16 @@ public static class SolverFigures
             var analysis = LevelAnalyzer.Analyze(Level("22-fixed-relay.txt"), Unlimited);
             return (analysis.Positions, 0L, $"fewest {analysis.FewestMoves}, dead ends {analysis.DeadEndShare:P1}, shortest {analysis.ShortestSolutions}");
         });
+        string root = ContentLibrary.Locate()!;
+        foreach (string file in Directory.GetFiles(Path.Combine(root, PuzzleLevels.FolderName), "*.txt").Order())
+        {
+            var model = Level(Path.GetFileName(file));
+            Measure($"{Path.GetFileNameWithoutExtension(file)}, whole analysis", () =>
+            {
+                var analysis = LevelAnalyzer.Analyze(model, SearchBudget.Default);
+                return (analysis.Positions, 0L, $"fewest {analysis.FewestMoves}");
+            });
+        }
         Measure("64 x 64 with 60 cubes, default budget", () =>
         {
             var model = new GridModel(MapParser.Parse(LargeMap(), "large.txt", _ => true));
@@ -62,11 +74,15 @@ public static class SolverFigures
     private static void Measure(string name, Func<(int Positions, long Bytes, string? Note)> run)
     {
         GC.Collect();
+        var process = Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
         var clock = Stopwatch.StartNew();
         var (positions, bytes, note) = run();
         double seconds = clock.Elapsed.TotalSeconds;
+        process.Refresh();
+        double cpu = (process.TotalProcessorTime - cpuBefore).TotalSeconds;
         long peak = Process.GetCurrentProcess().PeakWorkingSet64;
         string perPosition = bytes > 0 ? $", {bytes / (double)positions:0.0} bytes/position in the tables" : "";
-        Console.WriteLine($"{name}: {positions} positions in {seconds:0.00} s ({positions / seconds / 1e6:0.00} M positions/s){perPosition}, process peak {peak >> 20} MB; {note}");
+        Console.WriteLine($"{name}: {positions} positions in {seconds:0.00} s ({positions / seconds / 1e6:0.00} M positions/s; CPU {cpu:0.00} s){perPosition}, process peak {peak >> 20} MB; {note}");
     }
 }

@@ -37,7 +37,7 @@ public class PictureLoadBenchmarks
         var content = GameContent.Load(null);
         GameComponents.Register();
         world = new World(new WorldOptions { Scenes = content.Scenes, Assets = content.Assets, PinnedLoopbackCertificate = certificate });
-        world.Scenes.LoadNow("09-three-cubes");
+        world.Scenes.LoadNow("10-three-cubes");
         for (int i = 0; i < 10; i++) world.RunFrame(1f / 60f);
         using (var check = world.Web.GetTexture(url))
         {

@@ -42,10 +42,15 @@ public static class LevelsCommand
         var content = GameContent.Load(contentDir);
         string folder = directory ?? Path.Combine(content.Root, PuzzleLevels.FolderName);
         if (!Directory.Exists(folder)) throw new CommandFailure($"{folder}: no such folder");
-        var rows = LevelChecker.CheckFolder(folder, content.Scenes, content.Assets, writePar, budget);
-        if (rows.Count == 0) throw new CommandFailure($"{folder}: no maps (*.txt) to check");
+        var checkedRows = LevelChecker.CheckFolder(folder, content.Scenes, content.Assets, writePar, budget);
+        if (checkedRows.Count == 0) throw new CommandFailure($"{folder}: no maps (*.txt) to check");
+        var (rows, chapters) = ChapterCurve.Check(folder, checkedRows);
         if (json) LevelCheckJson.Write(rows, io.Output);
-        else LevelCheckTable.Write(rows, io.Output);
+        else
+        {
+            LevelCheckTable.Write(rows, io.Output);
+            ChapterCurveTable.Write(chapters, chapters.SelectMany(c => c.Chapter.Levels).ToDictionary(m => m.Name), io.Output);
+        }
         foreach (var row in rows)
         {
             if (row.Problem != null) io.Errors.WriteLine($"{CommandIO.Prefix}{row.Level}: {row.Problem.ReplaceLineEndings(" ")}");

@@ -16,7 +16,10 @@ public static class WobbloxCommandLine
         root.Subcommands.Add(SimCommand.Create(io));
         root.Subcommands.Add(ShotCommand.Create(io));
         root.Subcommands.Add(LevelsCommand.Create(io));
+        root.Subcommands.Add(EditCommand.Create(io));
+#if !PLAYERS_BUILD
         root.Subcommands.Add(PromoServeCommand.Create(io));
+#endif
         return root;
     }
 

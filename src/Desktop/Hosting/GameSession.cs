@@ -52,6 +52,8 @@ public sealed class GameSession : IDisposable
             LogToConsole = true,
             LogOutput = io.Output,
             LogErrors = io.Errors,
+            // A player sees on the console only the errors that need them; the log file has every line.
+            LogAlertsOnly = windowed,
             Platform = options.Platform,
             PinnedLoopbackCertificate = pinned,
         });

@@ -3,10 +3,15 @@ using Raylib_cs;
 
 namespace Wobblox.Desktop;
 
-/// <summary>The shader for meshes: one directional light with a soft sky ambient, material colour, specular tint and a texture with an offset.</summary>
+/// <summary>
+/// The shader for meshes: one directional light with a soft sky ambient, material colour, specular
+/// tint and a texture with an offset; the light is worked out for every pixel, or for every vertex
+/// (<see cref="VertexLighting"/>) where pixels are dear.
+/// </summary>
 internal sealed class LitShader : IDisposable
 {
-    private const string VertexSource = """
+    /// <summary>The start of a mesh vertex shader: the vertex attributes, the matrices and the texture placement.</summary>
+    public const string VertexInputs = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -16,6 +21,9 @@ internal sealed class LitShader : IDisposable
         uniform mat4 matNormal;
         uniform vec2 texOffset;
         uniform vec2 texScale;
+        """;
+
+    private const string VertexSource = VertexInputs + "\n" + """
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
@@ -84,9 +92,11 @@ internal sealed class LitShader : IDisposable
 
     private readonly int texOffset, texScale, lightDirection, lightColor, ambientColor, specularColor, viewPosition, lightViewProjection, shadowStrength, shadowReach;
 
-    public LitShader()
+    public LitShader(bool perVertex)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = perVertex
+            ? Raylib.LoadShaderFromMemory(VertexLighting.VertexSource, VertexLighting.FragmentSource)
+            : Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         texOffset = Raylib.GetShaderLocation(Shader, "texOffset");
         texScale = Raylib.GetShaderLocation(Shader, "texScale");
         lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");

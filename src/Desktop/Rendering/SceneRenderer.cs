@@ -12,11 +12,15 @@ namespace Wobblox.Desktop;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const float ShadowStrength = 0.7f;
+
+    // Texels a side of the shadow map: a quarter of them at low quality, where each one is drawn on the CPU every frame.
+    private const int SharpShadowMapSize = 1024;
+    private const int CheapShadowMapSize = 512;
     private static readonly Rgba DefaultSky = new(0.62f, 0.82f, 0.96f, 1f);
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f));
 
-    private readonly LitShader shader = new();
-    private readonly ShadowMap shadows = new();
+    private readonly LitShader shader;
+    private readonly ShadowMap shadows;
     private readonly MeshCache meshes;
     private readonly TextureCache textures;
     private readonly List<MeshRenderer> renderers = new();
@@ -26,12 +30,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Platform.Material fallback = new("Default");
     private Raylib_cs.Material material;
 
-    /// <summary>Shadow edges softened over nine samples of the shadow map rather than one.</summary>
-    public bool SoftShadows { get; set; } = true;
+    private readonly bool softShadows;
 
-    public SceneRenderer(TextureCache textures, GameLog log)
+    /// <summary>
+    /// High quality softens shadow edges over nine samples of a sharper shadow map rather than one
+    /// and lights every pixel rather than every vertex.
+    /// </summary>
+    public SceneRenderer(TextureCache textures, GameLog log, RenderQuality quality)
     {
         this.textures = textures;
+        softShadows = quality == RenderQuality.High;
+        shader = new LitShader(perVertex: quality == RenderQuality.Low);
+        shadows = new ShadowMap(quality == RenderQuality.High ? SharpShadowMapSize : CheapShadowMapSize);
         meshes = new MeshCache(log);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
@@ -61,7 +71,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Vector3 color = light is null ? Vector3.One : light.color.ToRgb() * light.intensity;
         Vector3 ambient = light?.ambient.ToRgb() ?? new Vector3(0.45f, 0.47f, 0.55f);
         shader.SetLight(lightDirection, color, ambient, camera.Transform.Position);
-        shader.SetShadow(shadows.LightViewProjection, shadows.Ready && opaque.Count > 0 ? ShadowStrength : 0f, SoftShadows ? 1 : 0);
+        shader.SetShadow(shadows.LightViewProjection, shadows.Ready && opaque.Count > 0 ? ShadowStrength : 0f, softShadows ? 1 : 0);
 
         foreach (var (r, gpu) in opaque) DrawRenderer(r, gpu);
         if (transparent.Count > 0)

@@ -10,8 +10,6 @@ namespace Wobblox.Desktop;
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
-    public const int Size = 1024;
-
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -28,13 +26,14 @@ internal sealed class ShadowMap : IDisposable
     private readonly Shader shader;
     private Raylib_cs.Material material;
 
-    public ShadowMap()
+    /// <param name="size">Texels along each side of the map.</param>
+    public ShadowMap(int size)
     {
         target = new RenderTexture2D
         {
             Id = Rlgl.LoadFramebuffer(),
-            Texture = new Texture2D { Width = Size, Height = Size },
-            Depth = new Texture2D { Id = Rlgl.LoadTextureDepth(Size, Size, false), Width = Size, Height = Size, Mipmaps = 1, Format = (PixelFormat)19 },
+            Texture = new Texture2D { Width = size, Height = size },
+            Depth = new Texture2D { Id = Rlgl.LoadTextureDepth(size, size, false), Width = size, Height = size, Mipmaps = 1, Format = (PixelFormat)19 },
         };
         Rlgl.EnableFramebuffer(target.Id);
         Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);

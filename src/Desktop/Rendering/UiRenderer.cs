@@ -10,7 +10,8 @@ internal sealed unsafe class UiRenderer : IDisposable
     private const int FontLoadSize = 96;
 
     /// <summary>The glyphs loaded from the font: printable ASCII and Latin-1 (the middle dot, accented letters).</summary>
-    private static readonly int[] LoadedCodepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96)];
+    // Latin-1, and the four arrows the puzzle hint shows.
+    private static readonly int[] LoadedCodepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96), .. Enumerable.Range(0x2190, 4)];
 
     private readonly List<Canvas> canvases = new();
     private readonly Dictionary<UiText, Utf8Text> texts = new();

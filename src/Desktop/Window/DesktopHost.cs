@@ -36,7 +36,7 @@ internal sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         var result = HostResult.Ran;
         var textures = new TextureCache(world.Log);
-        using (var scene = new SceneRenderer(textures, world.Log) { SoftShadows = quality == RenderQuality.High })
+        using (var scene = new SceneRenderer(textures, world.Log, quality))
         using (var ui = new UiRenderer(textures, options.FontPath))
         using (var sound = new SoundPlayer(world.Assets, world.Audio, world.Log))
         {
@@ -50,7 +50,7 @@ internal sealed class DesktopHost
             world.Draw = () =>
             {
                 sound.Update(world);
-                drawn = presenter.ShouldDraw(world, capture || redrawInBackground);
+                drawn = presenter.ShouldDraw(world, capture || options.DrawEveryFrame || redrawInBackground);
                 if (!drawn) return;
                 stats.BeginDraw();
                 Raylib.BeginDrawing();

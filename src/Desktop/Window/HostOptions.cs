@@ -18,6 +18,9 @@ internal sealed class HostOptions
     /// <summary>Frames per second the window is held to; 0 runs as fast as it can.</summary>
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>Draw every frame, changed or not, as a measurement of the drawing wants.</summary>
+    public bool DrawEveryFrame { get; init; }
+
     /// <summary>Print the host's frame measurements when the run ends.</summary>
     public bool ReportStats { get; init; }
 

@@ -5,8 +5,9 @@ namespace Wobblox;
 /// <summary>
 /// A target cell: a trigger volume that is satisfied while a collider whose object carries
 /// <see cref="m_CubeTag"/> stands in it. It counts the tagged colliders inside, so when one cube
-/// moves off as the next moves on (a row pushed across it), it stays satisfied. Filling it chimes,
-/// a step higher for each checkpoint of the level then filled.
+/// moves off as the next moves on (a row pushed across it), it stays satisfied. Filling it in play
+/// chimes, a step higher for each checkpoint of the level then filled; a cube that starts the level
+/// on it does not.
 /// </summary>
 public sealed class CheckPoint : Component
 {
@@ -25,7 +26,7 @@ public sealed class CheckPoint : Component
         bool filled = !m_Success;
         m_Success = true;
         GameManager.Instance.m_CheckGame = true;
-        if (filled) World.Audio.PlayOneShot(SoundSynth.Chime, pitch: ChimePitch(GameManager.Instance.m_Checkpoints.Count(c => c.m_Success)));
+        if (filled && CubeManager.Instance.m_NumberOfMoves > 0) World.Audio.PlayOneShot(SoundSynth.Chime, pitch: ChimePitch(GameManager.Instance.m_Checkpoints.Count(c => c.m_Success)));
     }
 
     /// <summary>The chime's pitch with <paramref name="filled"/> checkpoints filled, this one among them; past the scale's top it stays there.</summary>

@@ -49,8 +49,9 @@ public static partial class JsonFile
             CommentHandling = ContentOptions.CommentHandling,
             AllowTrailingCommas = ContentOptions.AllowTrailingCommas,
         });
-        // The keys of each object being read, with the line each was first given on.
-        var objects = new Stack<Dictionary<string, int>>();
+        // The keys of each object being read, with where each was first given; one table per depth, used again by each object there.
+        var objects = new List<Dictionary<string, long>>();
+        int depth = 0;
         try
         {
             while (reader.Read())
@@ -58,18 +59,22 @@ public static partial class JsonFile
                 switch (reader.TokenType)
                 {
                     case JsonTokenType.StartObject:
-                        objects.Push(new Dictionary<string, int>(StringComparer.Ordinal));
+                        if (depth == objects.Count) objects.Add(new Dictionary<string, long>(StringComparer.Ordinal));
+                        objects[depth++].Clear();
                         break;
                     case JsonTokenType.EndObject:
-                        objects.Pop();
+                        depth--;
                         break;
                     case JsonTokenType.PropertyName:
                         string key = Text(ref reader, bytes, file);
-                        var (line, column) = TextPlace.Of(bytes, reader.TokenStartIndex);
-                        if (!objects.Peek().TryAdd(key, line))
-                            throw new JsonFault(file, line, column, $"the key \"{TextEscape.Shortened(key, Quoted)}\" is given twice in one object (first on line {objects.Peek()[key]})");
+                        if (!objects[depth - 1].TryAdd(key, reader.TokenStartIndex))
+                        {
+                            int first = TextPlace.Of(bytes, objects[depth - 1][key]).Line;
+                            throw Fault(bytes, file, reader.TokenStartIndex, $"the key \"{TextEscape.Shortened(key, Quoted)}\" is given twice in one object (first on line {first})");
+                        }
                         break;
-                    case JsonTokenType.String:
+                    case JsonTokenType.String when reader.ValueIsEscaped:
+                        // The bytes are valid UTF-8 already: only an escape can give half a character.
                         Text(ref reader, bytes, file);
                         break;
                 }

@@ -15,7 +15,8 @@ public sealed class World : IDisposable
         Clock = new GameClock(options.StartLocalTime);
         Log = new GameLog(options.DataDirectory is null ? null : System.IO.Path.Combine(options.DataDirectory, GameLog.FileName),
             options.LogToConsole ? options.LogOutput ?? GameLog.ConsoleOutput : null,
-            options.LogToConsole ? options.LogErrors ?? GameLog.ConsoleErrors : null);
+            options.LogToConsole ? options.LogErrors ?? GameLog.ConsoleErrors : null,
+            alertsOnly: options.LogAlertsOnly);
         Settings = new StoredSettings(options.DataDirectory is null ? null : System.IO.Path.Combine(options.DataDirectory, StoredSettings.FileName), Log);
         Random = new GameRandom(options.Seed);
         Assets = options.Assets ?? new AssetLibrary();

@@ -14,6 +14,9 @@ public sealed class WorldOptions
 
     /// <summary>Where error lines are echoed instead of standard error (with <see cref="LogToConsole"/>).</summary>
     public TextWriter? LogErrors { get; init; }
+
+    /// <summary>Echo only alerts (<see cref="GameLog.Alert"/>) to the error stream, as a player's window does; the log file keeps every line.</summary>
+    public bool LogAlertsOnly { get; init; }
     public SceneLibrary? Scenes { get; init; }
     public AssetLibrary? Assets { get; init; }
     public GamePlatform Platform { get; init; } = GamePlatform.Android;

@@ -31,6 +31,7 @@ public sealed class GameLog : IDisposable
     private readonly object gate = new();
     private readonly TextWriter? output;
     private readonly TextWriter? errors;
+    private readonly bool alertsOnly;
     private readonly string? filePath;
     private readonly int keptLines;
     private readonly long maxFileBytes;
@@ -52,11 +53,16 @@ public sealed class GameLog : IDisposable
     public static TextWriter ConsoleErrors => Console.Error;
 #pragma warning restore RS0030
 
-    /// <summary>A log that echoes information lines to <paramref name="output"/> and error lines to <paramref name="errors"/>.</summary>
-    public GameLog(string? filePath, TextWriter? output, TextWriter? errors, int keptLines = KeptLines, long maxFileBytes = MaxFileBytes)
+    /// <summary>
+    /// A log that echoes information lines to <paramref name="output"/> and error lines to
+    /// <paramref name="errors"/>; with <paramref name="alertsOnly"/>, only the error lines written as
+    /// alerts (<see cref="Alert"/>). The file and the kept lines have every line.
+    /// </summary>
+    public GameLog(string? filePath, TextWriter? output, TextWriter? errors, int keptLines = KeptLines, long maxFileBytes = MaxFileBytes, bool alertsOnly = false)
     {
         this.output = output;
         this.errors = errors;
+        this.alertsOnly = alertsOnly;
         this.filePath = filePath;
         this.keptLines = keptLines;
         this.maxFileBytes = maxFileBytes;
@@ -69,7 +75,7 @@ public sealed class GameLog : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             file = null;
-            Write(LogLevel.Error, $"Log file {filePath} couldn't be opened: {e.Message}");
+            Alert($"Log file {filePath} couldn't be opened: {e.Message}");
         }
     }
 
@@ -85,15 +91,25 @@ public sealed class GameLog : IDisposable
     public void Info(string text) => Write(LogLevel.Info, text);
     public void Error(string text) => Write(LogLevel.Error, text);
 
+    /// <summary>
+    /// An error line that needs the attention of whoever runs the game (a component that failed, settings
+    /// that could not be read or kept): on the console's error stream even where ordinary error lines
+    /// (an ad with no fill, a promotion server that does not answer) go only to the file.
+    /// </summary>
+    public void Alert(string text) => Write(LogLevel.Error, text, alert: true);
+
     /// <summary>Writes one line; control characters in it are escaped, so it stays one line.</summary>
-    public void Write(LogLevel level, string text)
+    public void Write(LogLevel level, string text) => Write(level, text, alert: false);
+
+    private void Write(LogLevel level, string text, bool alert)
     {
         text = TextEscape.ControlCharacters(text);
         var line = new LogLine(level, text);
         lock (gate)
         {
             Keep(line);
-            (level == LogLevel.Error ? errors : output)?.WriteLine(text);
+            if (level == LogLevel.Info) output?.WriteLine(text);
+            else if (alert || !alertsOnly) errors?.WriteLine(text);
             WriteToFile(line);
         }
         LineWritten?.Invoke(line);

@@ -64,7 +64,7 @@ public sealed class HookFaults
         line = TextEscape.ControlCharacters(line);
         Count++;
         FirstLine ??= line;
-        log.Error(line);
+        log.Alert(line);
     }
 
     /// <summary>The exception's type and message, and the method that threw it where that is not <paramref name="called"/> itself.</summary>

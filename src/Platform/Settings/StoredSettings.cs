@@ -153,11 +153,11 @@ public sealed class StoredSettings
     {
         foreach (var (key, why) in dropped.Take(MaxDroppedKeysNamed))
         {
-            log.Error($"Settings file {file}: \"{TextEscape.Shortened(key, KeyShown)}\" {why}; the key is dropped.");
+            log.Alert($"Settings file {file}: \"{TextEscape.Shortened(key, KeyShown)}\" {why}; the key is dropped.");
         }
         if (dropped.Count > MaxDroppedKeysNamed)
         {
-            log.Error($"Settings file {file}: {dropped.Count - MaxDroppedKeysNamed} more keys that are not 32-bit integers are dropped.");
+            log.Alert($"Settings file {file}: {dropped.Count - MaxDroppedKeysNamed} more keys that are not 32-bit integers are dropped.");
         }
     }
 
@@ -174,10 +174,10 @@ public sealed class StoredSettings
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             keepInMemory = true;
-            log.Error($"Settings file {file} had {Keys(dropped)} dropped but couldn't be kept aside ({e.Message}); settings are kept in memory only.");
+            log.Alert($"Settings file {file} had {Keys(dropped)} dropped but couldn't be kept aside ({e.Message}); settings are kept in memory only.");
             return false;
         }
-        log.Error($"Settings file {file} had {Keys(dropped)} dropped; it is kept as it was in {aside}; the other {kept} settings are kept.");
+        log.Alert($"Settings file {file} had {Keys(dropped)} dropped; it is kept as it was in {aside}; the other {kept} settings are kept.");
         return true;
     }
 
@@ -206,13 +206,13 @@ public sealed class StoredSettings
         {
             if (folder) Directory.Move(file, aside);
             else File.Move(file, aside);
-            log.Error($"Settings file {file} couldn't be read ({problem}); moved aside to {aside}; {then}.");
+            log.Alert($"Settings file {file} couldn't be read ({problem}); moved aside to {aside}; {then}.");
         }
         catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
         {
             // Never write over a file we could not keep: settings stay in memory for this run.
             keepInMemory = true;
-            log.Error($"Settings file {file} couldn't be read ({problem}) nor moved aside ({moveError.Message}); settings are kept in memory only.");
+            log.Alert($"Settings file {file} couldn't be read ({problem}) nor moved aside ({moveError.Message}); settings are kept in memory only.");
         }
     }
 
@@ -238,7 +238,7 @@ public sealed class StoredSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Settings couldn't be saved to {path}: {e.Message}");
+            log.Alert($"Settings couldn't be saved to {path}: {e.Message}");
         }
     }
 
@@ -255,7 +255,7 @@ public sealed class StoredSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Settings couldn't be saved to {file}: {e.Message}");
+            log.Alert($"Settings couldn't be saved to {file}: {e.Message}");
             RemoveTemporary(temp);
             return false;
         }

@@ -59,10 +59,14 @@ public sealed class LevelsCommandTests : IDisposable
         var (code, output, errors) = Run("levels", "check");
         Assert.Equal("", errors);
         Assert.Equal(0, code);
-        Assert.Contains("24 levels pass.", output);
+        Assert.Contains("36 levels pass.", output);
         // Every shipped map states its par, and it is the fewest moves found.
-        var levels = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[1..^1];
-        Assert.Equal(24, levels.Length);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var levels = lines[1..Array.IndexOf(lines, "36 levels pass.")];
+        Assert.Equal(36, levels.Length);
+        // Then each chapter's curve: its title, then its levels with their ideas and difficulty.
+        Assert.Contains("chapter 1  ROLL AND SLIDE", lines);
+        Assert.Matches(@"^  36-grand-finale\s+pushing, push-through, several-cubes\s+\d+\s+\d+\.\d%\s+\d\.\d\d $", lines[^1]);
         Assert.All(levels, row => Assert.Matches(@"\s(\d+)\s+yes\s+\1\s", row));
     }
 

@@ -25,10 +25,11 @@ public sealed class SharedDataFolderTests(ITestOutputHelper report) : IDisposabl
 
     private string SettingsFile => Path.Combine(Data, StoredSettings.FileName);
 
-    private string[] Clear(string level, string extra = "")
+    /// <summary>A run that clears <paramref name="level"/>, with <paramref name="around"/> before and after.</summary>
+    private string[] Clear(string level, string around = "")
     {
         string input = Path.Combine(folder, level + ".txt");
-        File.WriteAllText(input, LevelSolutions.Script(level) + "wait 3\n" + extra);
+        File.WriteAllText(input, around + LevelSolutions.Script(level) + "wait 3\n" + around);
         return ["sim", "--scene", level, "--frames", "10", "--input", input, "--data-dir", Data, "--offline"];
     }
 
@@ -61,7 +62,9 @@ public sealed class SharedDataFolderTests(ITestOutputHelper report) : IDisposabl
     [Fact]
     public async Task Copies_clearing_levels_at_once_keep_every_clear()
     {
-        var runs = await Task.WhenAll(Levels.Select(level => Task.Run(() => WindowRunner.RunWithoutDisplay(Clear(level, "key M\nwait 0.1\n")))));
+        // Each also switches the sound ten times before and after its clear, so the copies' writes cross.
+        string toggles = string.Concat(Enumerable.Repeat("key M\nwait 0.1\n", 10));
+        var runs = await Task.WhenAll(Levels.Select(level => Task.Run(() => WindowRunner.RunWithoutDisplay(Clear(level, toggles)))));
         foreach (var run in runs) Succeeds(run);
 
         var stored = Stored();

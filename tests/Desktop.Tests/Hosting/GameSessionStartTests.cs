@@ -86,6 +86,25 @@ public sealed class GameSessionStartTests : IDisposable
         Assert.All(lines, l => Assert.True(l.Thread == mainThread, $"'{l.Text}' ran on thread {l.Thread}"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_player_s_window_shows_on_standard_error_only_what_needs_them_and_a_headless_run_every_error(bool windowed)
+    {
+        Directory.CreateDirectory(In("data"));
+        File.WriteAllText(In("data/settings.json"), "not json");
+        using var session = Start(new GameOptions { Offline = true }, windowed);
+        for (int i = 0; i < 120; i++) session.World.RunFrame(1f / 60f);
+
+        var lines = session.World.Log.Lines;
+        var shown = errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var settingsLine = Assert.Single(lines, l => l.Text.StartsWith("Settings file ", StringComparison.Ordinal));
+        var ordinary = lines.Where(l => l.Level == LogLevel.Error && l != settingsLine).Select(l => l.Text).ToList();
+        Assert.NotEmpty(ordinary);
+        Assert.Equal(windowed ? [settingsLine.Text] : [settingsLine.Text, .. ordinary], shown);
+        Assert.Contains(File.ReadAllLines(In("data/wobblox.log")), l => l == "E " + ordinary[0]);
+    }
+
     /// <summary>The game's content with an ads file under which every load fills at once.</summary>
     private string CopyOfContentWithInstantAds()
     {

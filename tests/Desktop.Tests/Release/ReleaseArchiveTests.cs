@@ -50,6 +50,8 @@ public sealed class ReleaseArchiveTests : IDisposable
         }
         Assert.True(IsExecutable(Path.Combine(app, "wobblox")));
         Assert.Empty(Directory.GetFiles(app, "*.pdb"));
+        // promo-serve is a developer's tool: the players' build carries neither it nor its web server.
+        Assert.Empty(Directory.GetFiles(app, "Microsoft.AspNetCore.*"));
         AssertLicences(Path.Combine(app, "licences"), "linux-x64");
     }
 

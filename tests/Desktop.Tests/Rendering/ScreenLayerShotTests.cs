@@ -14,7 +14,7 @@ public class ScreenLayerShotTests
     [WindowFact]
     public void The_longest_caption_keeps_its_letters_off_the_round_ends_of_its_panel()
     {
-        var (picture, _) = ShotPicture.Take("21-pushers-and-sliders", 60);
+        var (picture, _) = ShotPicture.Take("35-pushers-and-kickers", 60);
         var panel = Columns(picture, 84, 86, Panel);
         var ink = Columns(picture, 60, 110, CaptionInk);
 

@@ -30,8 +30,17 @@ public class RenderQualityTests
         Assert.Contains("Quality low on the GL renderer 'llvmpipe", output);
         Assert.Equal(low.Data, auto.Data);
         int differing = 0;
-        for (int i = 0; i < low.Data.Length; i++) differing += low.Data[i] != high.Data[i] ? 1 : 0;
+        long difference = 0;
+        for (int i = 0; i < low.Data.Length; i++)
+        {
+            differing += low.Data[i] != high.Data[i] ? 1 : 0;
+            difference += Math.Abs(low.Data[i] - high.Data[i]);
+        }
         Assert.True(differing > 1000, $"only {differing} channels differ between low and high");
+        // Lit once a vertex with a coarser shadow map, the low picture is still the same lit scene:
+        // an unlit or unshadowed one lies tens of levels away on average.
+        double mean = (double)difference / low.Data.Length;
+        Assert.True(mean < 4.0, $"low and high differ by {mean:F2} levels a channel on average");
     }
 
     [Theory]

@@ -118,11 +118,11 @@ public class CubeMoveTests
     }
 
     [Fact]
-    public void The_staircase_level_keeps_every_cube_on_its_own_cell_through_up_up_right()
+    public void A_staircase_of_three_cubes_keeps_every_cube_on_its_own_cell_through_up_up_right()
     {
         // Up, up lines the three cubes up along the top wall; right then moves the row, whose cubes
         // kick each other on after they land, front first: they spread out, each on its own cell.
-        using var level = new PuzzleWorld(PuzzleWorld.ShippedMap("10-staircase.txt"));
+        using var level = new PuzzleWorld(PuzzleWorld.MapText("#########\n#P.....O#\n##P....##\n###P....#\n####O.O.#\n#########", "jelly: off"));
         foreach (var swipe in new[] { Swipe.Up, Swipe.Up, Swipe.Right })
         {
             level.Player.Swipe(swipe);

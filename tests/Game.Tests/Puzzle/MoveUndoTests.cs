@@ -27,21 +27,24 @@ public class MoveUndoTests
         level.Player.RunFrames(1);
     }
 
-    public static TheoryData<string, string, Swipe[]> Levels => new()
+    /// <summary>Maps, swipes, and the moves they count (undone moves still count).</summary>
+    public static TheoryData<string, string, Swipe[], int> Levels => new()
     {
         // A roll that pushes a row of two cubes when it starts: all three go back, turned as they were.
-        { "push a row", "########\n#PBB..O#\n########", [Swipe.Right] },
+        { "push a row", "########\n#PBB..O#\n########", [Swipe.Right], 1 },
         // A kick after the move: the kicked cube goes back too.
-        { "kick after", "########\n#P.B..O#\n########", [Swipe.Right] },
+        { "kick after", "########\n#P.B..O#\n########", [Swipe.Right], 1 },
+        // A push through a fixed cube that moves only the cube beyond: no move, but it is taken back.
+        { "push through a fixed cube", "########\n#PXB..O#\n########", [Swipe.Right], 0 },
         // Rolls and slides round corners, several swipes back to the start.
-        { "roll and slide", "#######\n#P...O#\n#..S..#\n#....O#\n#######", [Swipe.Right, Swipe.Down, Swipe.Left, Swipe.Up, Swipe.Right] },
+        { "roll and slide", "#######\n#P...O#\n#..S..#\n#....O#\n#######", [Swipe.Right, Swipe.Down, Swipe.Left, Swipe.Up, Swipe.Right], 5 },
     };
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Each_undo_takes_back_one_swipe_with_every_cube_in_its_cell_and_orientation(string label, string grid, Swipe[] swipes)
+    public void Each_undo_takes_back_one_swipe_with_every_cube_in_its_cell_and_orientation(string label, string grid, Swipe[] swipes, int moves)
     {
-        string push = label == "push a row" ? "push: PushCubesWhenMove" : "push: PushCubesAfterMove";
+        string push = label is "push a row" or "push through a fixed cube" ? "push: PushCubesWhenMove" : "push: PushCubesAfterMove";
         using var level = new PuzzleWorld(PuzzleWorld.MapText(grid, push, "pushable: PushCubesWhenMove"));
         var history = new List<CubePose[]> { Poses(level) };
         foreach (var swipe in swipes)
@@ -59,7 +62,7 @@ public class MoveUndoTests
         // At the start there is nothing left to take back.
         PressUndo(level);
         Assert.Equal(history[0], Poses(level));
-        Assert.Equal(swipes.Length, level.Cubes.m_NumberOfMoves);
+        Assert.Equal(moves, level.Cubes.m_NumberOfMoves);
     }
 
     [Fact]

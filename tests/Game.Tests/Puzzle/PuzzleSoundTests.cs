@@ -8,9 +8,8 @@ public sealed class PuzzleSoundTests
 {
     private static (PuzzleWorld Level, List<SoundCue> Heard) Listening(string grid)
     {
-        var level = new PuzzleWorld(PuzzleWorld.MapText(grid));
         var heard = new List<SoundCue>();
-        level.World.Audio.Cued += heard.Add;
+        var level = new PuzzleWorld(PuzzleWorld.MapText(grid), w => w.Audio.Cued += heard.Add);
         return (level, heard);
     }
 
@@ -65,6 +64,21 @@ public sealed class PuzzleSoundTests
         Assert.True(chimes[1] > chimes[0]);
         Assert.Equal(SoundSynth.Complete, heard[^1].Clip);
         Assert.Single(heard, c => c.Clip == SoundSynth.Complete);
+    }
+
+    [Fact]
+    public void A_cube_that_starts_on_a_checkpoint_does_not_chime_but_one_rolled_onto_one_does()
+    {
+        var (level, heard) = Listening("######\n#p.O.#\n######");
+        using var _ = level;
+        level.Player.RunFrames(10);
+        Assert.Empty(heard);
+        level.Player.Swipe(Swipe.Right);
+        Assert.True(level.Player.Settle());
+        level.Player.Swipe(Swipe.Right);
+        Assert.True(level.Player.Settle());
+        Assert.Equal([SoundSynth.Roll, SoundSynth.Roll, SoundSynth.Chime], Clips(heard));
+        Assert.Equal(CheckPoint.ChimePitch(1), heard[^1].Pitch);
     }
 
     [Theory]

@@ -27,6 +27,27 @@ public class GameLogTests
         Assert.Equal(["I Requesting App Open ad.", "E Failed to load", "I Done", "I Second run"], File.ReadAllLines(file));
     }
 
+    [Theory]
+    [InlineData(false, "Failed to load\nA component failed\n")]
+    [InlineData(true, "A component failed\n")]
+    public void With_alerts_only_the_error_stream_shows_only_alerts_and_the_file_keeps_every_line(bool alertsOnly, string shown)
+    {
+        using var folder = new TempFolder();
+        string file = folder.File("wobblox.log");
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        using (var log = new GameLog(file, output, errors, alertsOnly: alertsOnly))
+        {
+            log.Info("Requesting App Open ad.");
+            log.Error("Failed to load");
+            log.Alert("A component failed");
+            Assert.Equal([new(LogLevel.Info, "Requesting App Open ad."), new(LogLevel.Error, "Failed to load"), new LogLine(LogLevel.Error, "A component failed")], log.Lines);
+        }
+        Assert.Equal("Requesting App Open ad.\n", output.ToString().ReplaceLineEndings("\n"));
+        Assert.Equal(shown, errors.ToString().ReplaceLineEndings("\n"));
+        Assert.Equal(["I Requesting App Open ad.", "E Failed to load", "E A component failed"], File.ReadAllLines(file));
+    }
+
     [Fact]
     public void A_world_keeps_its_log_beside_its_settings()
     {

@@ -25,6 +25,15 @@ public sealed class PictureDecoderTests
         }
     }
 
+    [Theory]
+    [InlineData("baseline.jpg", 1)]
+    [InlineData("progressive.jpg", 10)]
+    [InlineData("gray.jpg", 1)]
+    public void The_scans_of_a_jpeg_are_counted_past_its_entropy_coded_data(string file, int scans)
+    {
+        Assert.Equal(scans, JpegScans.Count(File.ReadAllBytes(Path.Combine(PicturesFolder, file))));
+    }
+
     [Fact]
     public void A_decode_whose_deadline_has_passed_stops_with_the_reason()
     {

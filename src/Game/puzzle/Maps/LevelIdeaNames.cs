@@ -1,6 +1,6 @@
 namespace Wobblox;
 
-/// <summary>The names of the <see cref="LevelIdea"/>s as a map's `teaches` header writes them: "holding-back" for <see cref="LevelIdea.HoldingBack"/>.</summary>
+/// <summary>The names of the <see cref="LevelIdea"/>s as a map's `teaches` header writes them: "several-cubes" for <see cref="LevelIdea.SeveralCubes"/>.</summary>
 public static class LevelIdeaNames
 {
     private static readonly Dictionary<string, LevelIdea> ByName = Enum.GetValues<LevelIdea>().ToDictionary(Name, StringComparer.Ordinal);

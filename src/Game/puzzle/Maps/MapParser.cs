@@ -60,10 +60,10 @@ public static class MapParser
         int last = lines.Length - 1;
         while (last >= first && lines[last].Trim().Length == 0) last--;
         if (last < first) throw new MapFault(file, Math.Min(first + 1, lines.Length), 1, "the map has no grid");
-        return ReadGrid(lines, first, last, file, headers.Name ?? Path.GetFileNameWithoutExtension(file), headers);
+        return ReadGrid(text, lines, first, last, file, headers.Name ?? Path.GetFileNameWithoutExtension(file), headers);
     }
 
-    private static PuzzleMap ReadGrid(string[] lines, int first, int last, string file, string name, HeaderValues headers)
+    private static PuzzleMap ReadGrid(string text, string[] lines, int first, int last, string file, string name, HeaderValues headers)
     {
         int rows = last - first + 1;
         if (rows > MaxRows) throw new MapFault(file, first + MaxRows + 1, 1, $"the map has more than {MaxRows} rows");
@@ -96,6 +96,7 @@ public static class MapParser
         {
             File = file,
             Name = name,
+            Source = text,
             Next = headers.Next ?? "",
             NextLine = headers.NextLine,
             NextColumn = headers.NextColumn,

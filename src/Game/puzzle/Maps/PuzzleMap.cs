@@ -8,6 +8,9 @@ public sealed class PuzzleMap
     public required string File { get; init; }
     public required string Name { get; init; }
 
+    /// <summary>The map's text as it was read, headers and grid.</summary>
+    public string Source { get; init; } = "";
+
     /// <summary>The scene loaded after this level; empty for none.</summary>
     public string Next { get; init; } = "";
     public int NextLine { get; init; }

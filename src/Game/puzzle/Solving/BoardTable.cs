@@ -16,6 +16,9 @@ public sealed class BoardTable
     private readonly ChunkedArray<ulong> keys;
     private ulong[] entries = new ulong[FirstEntries];
     private int mask = FirstEntries - 1;
+    // Written by Warm so that its read from memory is not left out; never read.
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0052", Justification = "The write keeps the warming read.")]
+    private ulong warmth;
 
     /// <param name="words">64-bit words per board.</param>
     /// <param name="bits">Bits a board uses of them.</param>
@@ -39,6 +42,9 @@ public sealed class BoardTable
 
     /// <summary>The words of board number <paramref name="id"/>.</summary>
     public ReadOnlySpan<ulong> Key(int id) => keys.Elements(id);
+
+    /// <summary>Reads the entry where <paramref name="key"/> would be looked for, so that a lookup soon after finds it in the cache.</summary>
+    public void Warm(ReadOnlySpan<ulong> key) => warmth ^= entries[(int)Hash(key) & mask];
 
     /// <summary>The number of the board, adding it if it is new (<paramref name="added"/>).</summary>
     public int Add(ReadOnlySpan<ulong> key, out bool added)

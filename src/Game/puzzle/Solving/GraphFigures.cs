@@ -58,51 +58,66 @@ internal static class GraphFigures
 
     /// <summary>
     /// The fewest moves from the start, one solution, and how many swipe sequences reach a completed
-    /// position with the fewest moves and then the fewest swipes (a search ordered by moves, then swipes).
+    /// position with the fewest moves and then the fewest swipes. Positions are taken in that order
+    /// (moves, then swipes) without a priority queue: within one number of moves, those entered by
+    /// a counted swipe and those reached by free swipes each come in order of swipes, so the next
+    /// position is always at the head of one of two queues.
     /// </summary>
     private static (int? Fewest, IReadOnlyList<Swipe>? Solution, long Count) Shortest(PositionGraph graph)
     {
         int n = graph.Count;
-        var cost = new long[n];
-        Array.Fill(cost, long.MaxValue);
+        var moves = new int[n];
+        var swipes = new int[n];
+        Array.Fill(moves, int.MaxValue);
         var ways = new long[n];
         var parent = new int[n];
         var via = new byte[n];
-        var open = new PriorityQueue<int, long>();
-        cost[0] = 0;
-        ways[0] = 1;
-        parent[0] = -1;
-        open.Enqueue(0, 0);
-        long best = long.MaxValue, count = 0;
+        var done = new bool[n];
+        var entered = new IntDeque();
+        var free = new IntDeque();
+        var next = new IntDeque();
+        (moves[0], swipes[0], ways[0], parent[0]) = (0, 0, 1, -1);
+        entered.PushBack(0);
+        entered.PushBack(0);
+        long count = 0;
         int end = -1;
-        while (open.TryDequeue(out int p, out long c))
+        for (int level = 0; entered.Count > 0 && end < 0; level++)
         {
-            if (c != cost[p]) continue;
-            if (c > best) break;
-            if (graph.IsWon(p))
+            while (entered.Count > 0 || free.Count > 0)
             {
-                if (end < 0) (best, end) = (c, p);
-                count = Add(count, ways[p]);
-                continue;
-            }
-            for (int s = 0; s < Swipes; s++)
-            {
-                int q = graph.Link(p, s);
-                if (q < 0) continue;
-                long next = c + (graph.Counted(p, s) ? (1L << 32) + 1 : 1);
-                if (next < cost[q])
+                var from = free.Count == 0 || (entered.Count > 0 && entered.PeekAt(1) <= free.PeekAt(1)) ? entered : free;
+                int p = from.PopFront(), s = from.PopFront();
+                if (done[p] || moves[p] != level || swipes[p] != s) continue;
+                done[p] = true;
+                if (graph.IsWon(p))
                 {
-                    (cost[q], ways[q], parent[q], via[q]) = (next, ways[p], p, (byte)s);
-                    open.Enqueue(q, next);
+                    if (end < 0) end = p;
+                    if (swipes[p] == swipes[end]) count = Add(count, ways[p]);
+                    continue;
                 }
-                else if (next == cost[q]) ways[q] = Add(ways[q], ways[p]);
+                if (end >= 0) continue;
+                for (int k = 0; k < Swipes; k++)
+                {
+                    int q = graph.Link(p, k);
+                    if (q < 0) continue;
+                    int m = level + (graph.Counted(p, k) ? 1 : 0);
+                    if (m < moves[q] || (m == moves[q] && s + 1 < swipes[q]))
+                    {
+                        (moves[q], swipes[q], ways[q], parent[q], via[q]) = (m, s + 1, ways[p], p, (byte)k);
+                        var queue = m == level ? free : next;
+                        queue.PushBack(q);
+                        queue.PushBack(s + 1);
+                    }
+                    else if (m == moves[q] && s + 1 == swipes[q]) ways[q] = Add(ways[q], ways[p]);
+                }
             }
+            (entered, next) = (next, entered);
         }
         if (end < 0) return (null, null, 0);
         var path = new List<Swipe>();
         for (int p = end; parent[p] >= 0; p = parent[p]) path.Add((Swipe)via[p]);
         path.Reverse();
-        return ((int)(best >> 32), path, count);
+        return (moves[end], path, count);
     }
 
     private static long Add(long a, long b) => a > long.MaxValue - b ? long.MaxValue : a + b;

@@ -26,6 +26,9 @@ public sealed class IntDeque
         Count++;
     }
 
+    /// <summary>The value <paramref name="index"/> places behind the front, left in place.</summary>
+    public int PeekAt(int index) => items[(head + index) & (items.Length - 1)];
+
     public int PopFront()
     {
         int value = items[head];

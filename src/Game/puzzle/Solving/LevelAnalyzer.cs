@@ -16,10 +16,10 @@ namespace Wobblox;
 public static class LevelAnalyzer
 {
     public static Task<LevelAnalysis> AnalyzeAsync(GridModel model, SearchBudget budget, CancellationToken token = default) =>
-        Task.Run(() => Analyze(model, budget, token), token);
+        Task.Run(() => Analyze(model, budget, token));
 
     public static Task<PositionHint> HintAsync(GridModel model, int[] cells, SearchBudget budget, CancellationToken token = default) =>
-        Task.Run(() => Hint(model, cells, budget, token), token);
+        Task.Run(() => Hint(model, cells, budget, token));
 
     /// <summary>
     /// Explores every position reachable from the level's start and reads the figures off the

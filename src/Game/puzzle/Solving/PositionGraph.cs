@@ -51,44 +51,55 @@ internal sealed class PositionGraph
         var boards = codec.NewTable();
         var graph = new PositionGraph();
         var simulation = new SwipeSimulation(model);
-        Span<ulong> key = stackalloc ulong[codec.Words];
+        Span<ulong> keys = stackalloc ulong[codec.Words * Swipes];
+        Span<SwipeOutcome> outcomes = stackalloc SwipeOutcome[Swipes];
         var origin = new int[model.Start.Length];
         var cells = new int[model.Start.Length];
         long Bytes() => boards.Bytes + graph.TableBytes;
 
-        codec.Encode(start ?? model.Start, key);
-        boards.Add(key, out _);
+        var startKey = keys[..codec.Words];
+        codec.Encode(start ?? model.Start, startKey);
+        boards.Add(startKey, out _);
         graph.Hold(0);
         for (int id = 0; id < boards.Count; id++)
         {
             if (meter.Exhausted(boards.Count, Bytes())) break;
             if (graph.won[id]) continue;
             codec.Decode(boards.Key(id), origin);
-            var linksOut = graph.links.Elements(id);
-            var notesOut = graph.notes.Elements(id);
-            int swipe = 0;
-            for (; swipe < Swipes; swipe++)
+            // All four swipes first, each board's index entry read at once: the four reads from
+            // memory overlap instead of waiting one after the other.
+            for (int swipe = 0; swipe < Swipes; swipe++)
             {
                 origin.CopyTo(cells, 0);
-                var outcome = simulation.Play(cells, (Swipe)swipe);
+                outcomes[swipe] = simulation.Play(cells, (Swipe)swipe);
+                if (!outcomes[swipe].Changed) continue;
+                var key = keys.Slice(swipe * codec.Words, codec.Words);
+                codec.Encode(cells, key);
+                boards.Warm(key);
+            }
+            var linksOut = graph.links.Elements(id);
+            var notesOut = graph.notes.Elements(id);
+            int added = 0;
+            for (; added < Swipes; added++)
+            {
+                var outcome = outcomes[added];
                 if (!outcome.Changed)
                 {
-                    linksOut[swipe] = NoMove;
+                    linksOut[added] = NoMove;
                     continue;
                 }
-                codec.Encode(cells, key);
                 long more = boards.BytesToAdd + graph.BytesToHold(boards.Count);
                 if (more > 0 && meter.Exhausted(boards.Count, Bytes() + more)) break;
-                int next = boards.Add(key, out bool added);
-                if (added)
+                int next = boards.Add(keys.Slice(added * codec.Words, codec.Words), out bool isNew);
+                if (isNew)
                 {
                     graph.Hold(next);
                     graph.won[next] = outcome.Won;
                 }
-                linksOut[swipe] = next;
-                notesOut[swipe] = (byte)((int)outcome.Ideas | (outcome.Counted ? CountedBit : 0));
+                linksOut[added] = next;
+                notesOut[added] = (byte)((int)outcome.Ideas | (outcome.Counted ? CountedBit : 0));
             }
-            if (swipe < Swipes) break;
+            if (added < Swipes) break;
         }
         graph.Count = boards.Count;
         graph.Stop = meter.Stop;

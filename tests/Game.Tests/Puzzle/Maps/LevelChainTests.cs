@@ -9,7 +9,7 @@ public sealed class LevelChainTests
         var content = RealContent.Load();
         var maps = LevelFolder.Read(Path.Combine(content.Root, PuzzleLevels.FolderName), content.Scenes);
 
-        Assert.Equal(24, maps.Count);
+        Assert.Equal(36, maps.Count);
         Assert.Equal(maps.Skip(1).Select(m => m.Name).Append("home"), maps.Select(m => m.Next));
         Assert.True(content.Scenes.Contains("home"));
     }

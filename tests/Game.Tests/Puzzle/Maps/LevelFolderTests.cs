@@ -39,10 +39,10 @@ public sealed class LevelFolderTests : IDisposable
 
     public static TheoryData<int, int, string, string> Spoils => new()
     {
-        { 6, 3, "\v", "unknown character '\\u000b'" },
-        { 6, 3, "Z", "unknown character 'Z'" },
+        { 8, 3, "\v", "unknown character '\\u000b'" },
+        { 8, 3, "Z", "unknown character 'Z'" },
         { 1, 7, "\u0007", "'name' holds a control character" },
-        { 2, 7, "99-", "'next' names no scene: '99-6-two-at-once'" },
+        { 2, 7, "99-", "'next' names no scene: '99-6-long-roll'" },
         { 1, 9, "\u00c3", "the text is not valid UTF-8" },
         { 2, 1, "name: 05-again\nn", "a second 'name' line (the first is line 1)" },
     };
@@ -65,13 +65,13 @@ public sealed class LevelFolderTests : IDisposable
     [Fact]
     public void The_shipped_maps_read_whole_and_a_file_too_large_to_be_a_map_is_refused_unread()
     {
-        Assert.Equal(24, LevelFolder.Read(folder, Scenes).Count);
+        Assert.Equal(36, LevelFolder.Read(folder, Scenes).Count);
 
-        using (var big = File.Create(Map("25-huge")))
+        using (var big = File.Create(Map("37-huge")))
         {
             big.SetLength(LevelFolder.MaxFileBytes + 1);
         }
         var fault = Assert.Throws<MapFault>(() => LevelFolder.Read(folder, Scenes));
-        Assert.Equal($"{Map("25-huge")}:1:1: the file is larger than {LevelFolder.MaxFileBytes} bytes", fault.Message);
+        Assert.Equal($"{Map("37-huge")}:1:1: the file is larger than {LevelFolder.MaxFileBytes} bytes", fault.Message);
     }
 }

@@ -27,7 +27,7 @@ public class MapParserTests
     [InlineData("par: -3\n#####\n#P.O#\n#####\n", 1, 6, "'par' is the fewest moves")]
     [InlineData("par: 2.5\n#####\n#P.O#\n#####\n", 1, 6, "'par' is the fewest moves")]
     [InlineData("par: 10000\n#####\n#P.O#\n#####\n", 1, 6, "'par' is the fewest moves")]
-    [InlineData("teaches: pushing, jumping\n#####\n#P.O#\n#####\n", 1, 19, "'teaches' names ideas among rolling, holding-back, pushing, push-through, kicks, several-cubes")]
+    [InlineData("teaches: pushing, jumping\n#####\n#P.O#\n#####\n", 1, 19, "'teaches' names ideas among rolling, several-cubes, pushing, push-through, kicks")]
     [InlineData("teaches: kicks,kicks\n#####\n#P.O#\n#####\n", 1, 16, "'teaches' names 'kicks' twice")]
     [InlineData("teaches:\n#####\n#P.O#\n#####\n", 1, 9, "'teaches' names ideas among")]
     [InlineData("name: a\nnext: 99-nowhere\n\n#####\n#P.O#\n#####\n", 2, 7, "names no scene")]
@@ -105,7 +105,7 @@ public class MapParserTests
 
     [Theory]
     [InlineData("teaches: rolling", new[] { LevelIdea.Rolling })]
-    [InlineData("teaches: push-through ,holding-back,  several-cubes", new[] { LevelIdea.PushThrough, LevelIdea.HoldingBack, LevelIdea.SeveralCubes })]
+    [InlineData("teaches: push-through ,kicks,  several-cubes", new[] { LevelIdea.PushThrough, LevelIdea.Kicks, LevelIdea.SeveralCubes })]
     [InlineData("jelly: on", new LevelIdea[0])]
     public void The_teaches_header_names_the_ideas_in_its_order(string header, LevelIdea[] ideas) =>
         Assert.Equal(ideas, Parse($"{header}\n#####\n#P.O#\n#####\n").Teaches);

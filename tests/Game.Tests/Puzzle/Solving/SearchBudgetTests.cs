@@ -41,6 +41,21 @@ public class SearchBudgetTests
     }
 
     [Fact]
+    public void When_the_whole_space_is_too_large_the_fewest_moves_and_ideas_come_from_searches_that_stop_early()
+    {
+        // A yard whose checkpoints lie near the cubes: short solutions in a large space.
+        var yard = new GridModel(MapParser.Parse(PuzzleWorld.MapText(
+            "#######\n#P....#\n#.B...#\n#O....#\n#..P..#\n#..OB.#\n#######", "push: PushCubesWhenMove"), "t", _ => true));
+        var whole = LevelAnalyzer.Analyze(yard, SearchBudget.Default);
+        Assert.Null(whole.Stop);
+        var part = LevelAnalyzer.Analyze(yard, SearchBudget.Default with { Positions = whole.Positions / 2 });
+        Assert.Equal(SearchStop.PositionLimit, part.Stop!.Limit);
+        Assert.Equal(whole.FewestMoves, part.FewestMoves);
+        Assert.Equal(whole.Ideas, part.Ideas);
+        Assert.Null(part.DeadEnds);
+    }
+
+    [Fact]
     public void The_memory_limit_stops_the_search_before_its_tables_outgrow_it()
     {
         long budget = 100_000;
