@@ -7,10 +7,14 @@ internal sealed unsafe class TextureCache : IDisposable
 {
     private readonly Dictionary<Platform.Texture, Texture2D> textures = new();
     private readonly Platform.GameLog log;
+    private readonly TextureFilter filter;
 
-    public TextureCache(Platform.GameLog log)
+    /// <param name="log">Where textures that cannot be loaded are told of.</param>
+    /// <param name="filter">How the textures are sampled between their mipmap levels.</param>
+    public TextureCache(Platform.GameLog log, TextureFilter filter)
     {
         this.log = log;
+        this.filter = filter;
         White = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -53,7 +57,7 @@ internal sealed unsafe class TextureCache : IDisposable
             return White;
         }
         Raylib.GenTextureMipmaps(ref t);
-        Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(t, filter);
         return t;
     }
 

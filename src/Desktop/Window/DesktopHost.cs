@@ -35,7 +35,8 @@ internal sealed class DesktopHost
         // Escape belongs to the game (back to home, or quit there), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         var result = HostResult.Ran;
-        var textures = new TextureCache(world.Log);
+        // Blending two mipmap levels for every pixel is a cost the low quality spares: one level each.
+        var textures = new TextureCache(world.Log, quality == RenderQuality.High ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         using (var scene = new SceneRenderer(textures, world.Log, quality))
         using (var ui = new UiRenderer(textures, options.FontPath))
         using (var sound = new SoundPlayer(world.Assets, world.Audio, world.Log))

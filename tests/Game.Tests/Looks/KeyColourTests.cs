@@ -12,7 +12,7 @@ namespace Wobblox.Game.Tests.Looks;
 public sealed class KeyColourTests(ITestOutputHelper output)
 {
     /// <summary>CIEDE2000 difference that reads as another colour at a glance, not a shade of the same.</summary>
-    private const double MinimumDifference = 12.0;
+    private const double MinimumDifference = 15.0;
 
     /// <summary>A thing on screen: the material that gives its colour, and the one whose texture is its mark, if it has one.</summary>
     private sealed record Key(string Label, string ColourMaterial, string? MarkMaterial = null);

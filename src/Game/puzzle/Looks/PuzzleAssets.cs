@@ -17,7 +17,7 @@ public static class PuzzleAssets
     public const string CheckpointMark = "PuzzleCheckpointMark";
 
     /// <summary>The player's rolling cube; its trail and splashes take the same pink.</summary>
-    private static readonly Rgba RollingPink = new(1f, 0.45f, 0.7f);
+    private static readonly Rgba RollingPink = new(1f, 0.42f, 0.55f);
     public const string SplashAtlas = "SplashAtlas";
 
     public static string CubeMaterial(MapPiece kind) => kind switch
@@ -37,7 +37,8 @@ public static class PuzzleAssets
         assets.Add(Solid(CubeMaterial(MapPiece.RollingCube), RollingPink, rim));
         assets.Add(Solid(CubeMaterial(MapPiece.SlidingCube), new Rgba(0.3f, 0.75f, 1f), rim));
         assets.Add(Solid(CubeMaterial(MapPiece.PushableCube), new Rgba(1f, 0.8f, 0.25f), rim));
-        assets.Add(Solid(CubeMaterial(MapPiece.FixedCube), new Rgba(0.5f, 0.5f, 0.52f), rim));
+        // Brown rather than grey: a grey turns as blue-grey as the pink does without red or green cones.
+        assets.Add(Solid(CubeMaterial(MapPiece.FixedCube), new Rgba(0.5f, 0.42f, 0.32f), rim));
         assets.Add(Solid(WallMaterial, new Rgba(0.36f, 0.33f, 0.5f)));
         assets.Add(Solid(FloorMaterial, new Rgba(0.93f, 0.9f, 0.97f)));
         // A ring on every checkpoint, so it is not told from the cubes by its green alone.
@@ -49,7 +50,7 @@ public static class PuzzleAssets
         assets.Add(trail);
         assets.Add(splashAtlas);
         assets.Add(Decal(TrailMaterial, trail, RollingPink.WithAlpha(0.6f), 0.5f));
-        assets.Add(Decal(SplashMaterial, splashAtlas, new Rgba(1f, 0.52f, 0.75f, 0.8f), 0.25f));
+        assets.Add(Decal(SplashMaterial, splashAtlas, new Rgba(1f, 0.5f, 0.62f, 0.8f), 0.25f));
     }
 
     private static Material Solid(string name, Rgba color, Texture? texture = null) => new(name) { Color = color, Texture = texture };
