@@ -3,8 +3,8 @@ using BenchmarkDotNet.Attributes;
 namespace Wobblox.Bench.Puzzle;
 
 /// <summary>
-/// The solver on the shipped levels: exploring level 22's whole reachable space (about 1.8
-/// million positions), the whole analysis of it, and the fewest-move search of level 24. The
+/// The solver on the maps of <see cref="BenchMaps"/>: exploring the relay yard's whole reachable
+/// space (about 1.8 million positions), the whole analysis of it, and the fewest-move search of the old finale. The
 /// allocated bytes divided by the positions give the bytes per position; <c>solver-figures</c>
 /// prints positions per second and bytes per position directly.
 /// </summary>
@@ -18,8 +18,8 @@ public class SolverBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        relay = SolverFigures.Level("22-fixed-relay.txt");
-        finale = SolverFigures.Level("24-grand-finale.txt");
+        relay = BenchMaps.Relay();
+        finale = BenchMaps.Finale();
     }
 
     [Benchmark]

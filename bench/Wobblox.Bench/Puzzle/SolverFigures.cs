@@ -6,7 +6,7 @@ namespace Wobblox.Bench.Puzzle;
 /// <summary>
 /// <c>solver-figures</c>: positions per second and bytes per position of the solver, measured
 /// once per case on one thread, in wall time and in the process's CPU time (less disturbed on a
-/// shared machine, though it counts the collector's threads too): level 22's whole reachable space, its
+/// shared machine, though it counts the collector's threads too): the relay yard's whole reachable space (once level 22, see <see cref="BenchMaps"/>), its
 /// whole analysis, the whole analysis of every shipped level, and a budgeted analysis of a legal
 /// 64 × 64 map with 60 cubes.
 /// </summary>
@@ -42,15 +42,15 @@ public static class SolverFigures
     public static void Run()
     {
         // The first exploration runs while the code is still being compiled to its final form.
-        PositionGraph.Explore(Level("22-fixed-relay.txt"), Unlimited, default);
-        Measure("level 22, every position", () =>
+        PositionGraph.Explore(BenchMaps.Relay(), Unlimited, default);
+        Measure("relay yard (once level 22), every position", () =>
         {
-            var graph = PositionGraph.Explore(Level("22-fixed-relay.txt"), Unlimited, default);
+            var graph = PositionGraph.Explore(BenchMaps.Relay(), Unlimited, default);
             return (graph.Count, graph.Bytes, graph.Stop?.ToString());
         });
-        Measure("level 22, whole analysis", () =>
+        Measure("relay yard (once level 22), whole analysis", () =>
         {
-            var analysis = LevelAnalyzer.Analyze(Level("22-fixed-relay.txt"), Unlimited);
+            var analysis = LevelAnalyzer.Analyze(BenchMaps.Relay(), Unlimited);
             return (analysis.Positions, 0L, $"fewest {analysis.FewestMoves}, dead ends {analysis.DeadEndShare:P1}, shortest {analysis.ShortestSolutions}");
         });
         string root = ContentLibrary.Locate()!;

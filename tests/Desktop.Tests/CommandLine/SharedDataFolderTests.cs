@@ -65,7 +65,11 @@ public sealed class SharedDataFolderTests(ITestOutputHelper report) : IDisposabl
         // Each also switches the sound ten times before and after its clear, so the copies' writes cross.
         string toggles = string.Concat(Enumerable.Repeat("key M\nwait 0.1\n", 10));
         var runs = await Task.WhenAll(Levels.Select(level => Task.Run(() => WindowRunner.RunWithoutDisplay(Clear(level, toggles)))));
-        foreach (var run in runs) Succeeds(run);
+        foreach (var run in runs)
+        {
+            Succeeds(run);
+            Assert.DoesNotContain("Settings", run.Output);
+        }
 
         var stored = Stored();
         Assert.All(Levels, level => Assert.Equal(1, stored[PuzzleProgress.ClearedKey(LevelNumber.Of(level)!.Value)]));

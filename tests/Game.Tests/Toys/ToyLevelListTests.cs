@@ -85,4 +85,22 @@ public sealed class ToyLevelListTests
         toy.PressAndRaise();
         Assert.False(toy.Path("Canvas/SecondHandRight").ActiveSelf);
     }
+
+    /// <summary>A table of two levels has too few groups for the ring's red places: an empty group holds them, and the star still comes out in both colours.</summary>
+    [Fact]
+    public void Places_no_group_is_left_for_are_held_by_an_empty_group()
+    {
+        IReadOnlyList<ToyLevel> two = [ToyLevels.Shipped[0], ToyLevels.Shipped[2]];
+        using var toy = new ToyWorld(s => s.SetInt("LevelNum", 1), toyLevels: two);
+        Assert.Equal(["Toy2/Groups/Outside", "Ring/NoColourGroup", "Ring/NoColourGroup", "Ring/NoColourGroup", "Toy2/Groups/Middle"], toy.Ring.BubblesColor.Select(g => g.Object.Path));
+        Assert.Empty(toy.Ring.BubblesColor_level04);
+
+        toy.DropOnRing("RedBox1");
+        toy.DropOnRing("YellowBox2");
+        toy.Frame();
+        Assert.True(toy.Ring.ishalf);
+        Rgba FirstDome(string group) => toy.Path(group).GetChild(0).GetComponent<MeshRenderer>()!.sharedMaterial!.Color;
+        Assert.Equal(circle_ring.Red, FirstDome("Toy2/Groups/Outside"));
+        Assert.Equal(circle_ring.Yellow, FirstDome("Toy2/Groups/Middle"));
+    }
 }

@@ -17,6 +17,10 @@ public static class ChapterCurve
     public static double? Difficulty(LevelAnalysis analysis) =>
         analysis.Stop is null && analysis.DeadEndShare is double dead ? dead + Math.Log10(analysis.Positions) : null;
 
+    /// <summary>Whether a fully explored level has no more positions than its shortest solution passes through, and one.</summary>
+    public static bool IsCorridor(LevelAnalysis analysis) =>
+        analysis.Stop is null && analysis.FewestMoves is int fewest && analysis.Positions <= fewest + 2;
+
     /// <summary>The rows with the curve's faults added, and each chapter's levels with their difficulty.</summary>
     public static (List<LevelCheckRow> Rows, List<ChapterLine> Chapters) Check(string folder, IReadOnlyList<LevelCheckRow> rows)
     {
@@ -45,8 +49,8 @@ public static class ChapterCurve
             if (LevelNumber.Of(map.Name) is int number)
             {
                 if (OneDirection.Solves(new GridModel(map)) is Swipe swipe) Fail(i, $"swiping {swipe.ToString().ToLowerInvariant()} again and again completes the level");
-                if (number > CorridorLevels && analysis.FewestMoves is int fewest && analysis.Stop is null && analysis.Positions <= fewest + 2)
-                    Fail(i, $"a corridor: {analysis.Positions} positions for a solution of {fewest} moves");
+                if (number > CorridorLevels && IsCorridor(analysis))
+                    Fail(i, $"a corridor: {analysis.Positions} positions for a solution of {analysis.FewestMoves} moves");
                 numbered.Add((i, map, Difficulty(analysis)));
             }
         }

@@ -6,7 +6,7 @@ namespace Wobblox;
 /// Packs a board (the cell of every cube) into a few 64-bit words: fixed cubes never move and are
 /// left out, and each other cube takes only as many bits as it needs to name one floor cell.
 /// </summary>
-public sealed class BoardCodec
+internal sealed class BoardCodec
 {
     private readonly int[] movable;
     private readonly int[] floorIndex;

@@ -7,7 +7,7 @@ namespace Wobblox;
 /// again reads one entry and nothing else; a longer one is compared word by word when the tags
 /// agree. A search asks <see cref="BytesToAdd"/> before it adds a board.
 /// </summary>
-public sealed class BoardTable
+internal sealed class BoardTable
 {
     private const int FirstEntries = 2048;
 

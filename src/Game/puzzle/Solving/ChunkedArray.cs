@@ -6,7 +6,7 @@ namespace Wobblox;
 /// An array that grows a chunk of 65,536 elements at a time and never copies: a search's tables
 /// grow without holding an old and a new copy at once, and hold at most one chunk they do not use.
 /// </summary>
-public sealed class ChunkedArray<T> where T : unmanaged
+internal sealed class ChunkedArray<T> where T : unmanaged
 {
     public const int ChunkShift = 16;
     public const int ChunkLength = 1 << ChunkShift;

@@ -1,7 +1,7 @@
 namespace Wobblox;
 
 /// <summary>A double-ended queue of integers on one growing ring buffer.</summary>
-public sealed class IntDeque
+internal sealed class IntDeque
 {
     private int[] items = new int[1024];
     private int head;

@@ -12,7 +12,7 @@ namespace Wobblox;
 /// checked for completion once nothing moves any more.
 /// </para>
 /// </summary>
-public sealed class SwipeSimulation
+internal sealed class SwipeSimulation
 {
     private const int Empty = -1;
 
