@@ -13,7 +13,7 @@ public sealed class WindowsBuildUnderWineTests(WindowsBuildUnderWineTests.Unpack
     {
         string dump = Path.Combine(build.Folder, "dump.json");
 
-        var (code, output) = Run(build.Game("sim", "--frames", "120", "--offline", "--dump", Wine.WindowsPath(dump)));
+        var (code, output) = build.RunGame("sim", "--frames", "120", "--offline", "--dump", Wine.WindowsPath(dump));
 
         Assert.True(code == 0, output);
         using var document = JsonDocument.Parse(File.ReadAllText(dump));
@@ -26,39 +26,73 @@ public sealed class WindowsBuildUnderWineTests(WindowsBuildUnderWineTests.Unpack
     {
         string png = Path.Combine(build.Folder, "start.png");
 
-        var (code, output) = RunOnOwnDisplay(build.Game("shot", "--frames", "60", "--offline", "--quality", "low", "--out", Wine.WindowsPath(png)));
+        var (code, output) = build.RunGame("shot", "--frames", "60", "--offline", "--quality", "low", "--out", Wine.WindowsPath(png));
 
         Assert.True(code == 0, output);
         AssertAlike(DeveloperStartCard(build.Folder), ShotPicture.Load(png));
     }
 
-    /// <summary>The Windows archive unpacked once, with one Wine prefix for the class (making a prefix takes seconds).</summary>
+    /// <summary>
+    /// The Windows archive unpacked once, with one Wine prefix for the class (making a prefix takes
+    /// seconds) whose crash debugger is switched off: a crash ends the program instead of waiting for
+    /// a debugger. Every run uses one X server of the class's (where Xvfb is installed), as Wine's
+    /// desktop, made by the first run, outlives it. What a run prints goes to a file, not a pipe:
+    /// Wine's own servers outlive the program and would hold a pipe open.
+    /// </summary>
     public sealed class UnpackedBuild : IDisposable
     {
+        private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
+        private readonly VirtualDisplay? display = VirtualDisplay.ServerProgram is null ? null : VirtualDisplay.Start();
+        private int runs;
+
         public string Folder { get; } = Directory.CreateTempSubdirectory("wobblox-wine").FullName;
 
         public string Prefix => Path.Combine(Folder, "prefix");
 
         public UnpackedBuild()
         {
-            if (ReleaseArchives.Has("win-x64") && Wine.Program != null) Unpack(Archive("win-x64"), Folder);
+            if (!ReleaseArchives.Has("win-x64") || Wine.Program is null) return;
+            Unpack(Archive("win-x64"), Folder);
+            var (code, output) = Run("reg", "add", @"HKLM\Software\Microsoft\Windows NT\CurrentVersion\AeDebug", "/v", "Debugger", "/t", "REG_SZ", "/d", "", "/f");
+            Assert.True(code == 0, output);
         }
 
-        public ProcessStartInfo Game(params string[] args) =>
-            Under(Command(Wine.Program!, [Path.Combine(Folder, "wobblox", "wobblox.exe"), .. args]));
+        /// <summary>Runs the game under Wine; its exit code and what it printed.</summary>
+        public (int ExitCode, string Output) RunGame(params string[] args) => Run([Path.Combine(Folder, "wobblox", "wobblox.exe"), .. args]);
+
+        private (int ExitCode, string Output) Run(params string[] args)
+        {
+            string log = Path.Combine(Folder, $"run{++runs}.log");
+            var info = new ProcessStartInfo("/bin/sh");
+            string[] command = ["-c", "exec \"$0\" \"$@\" >\"$LOG\" 2>&1", Wine.Program!, .. args];
+            foreach (var a in command) info.ArgumentList.Add(a);
+            info.Environment["LOG"] = log;
+            info.Environment["WINEPREFIX"] = Prefix;
+            info.Environment["WINEDEBUG"] = "-all";
+            info.Environment.Remove("WAYLAND_DISPLAY");
+            if (display is null) info.Environment.Remove("DISPLAY");
+            else info.Environment["DISPLAY"] = display.Name;
+            using var process = Process.Start(info)!;
+            bool ended = process.WaitForExit(Limit);
+            if (!ended) EndPrefix();
+            string output = File.Exists(log) ? File.ReadAllText(log) : "";
+            return ended ? (process.ExitCode, output) : throw new TimeoutException($"wine {string.Join(' ', args)} did not finish in {Limit}: {output}");
+        }
+
+        /// <summary>Ends every process of the prefix, Wine's servers with them.</summary>
+        private void EndPrefix()
+        {
+            var info = new ProcessStartInfo(Path.Combine(Path.GetDirectoryName(Wine.Program!)!, "wineserver"), "-k");
+            info.Environment["WINEPREFIX"] = Prefix;
+            using var server = Process.Start(info)!;
+            server.WaitForExit(Limit);
+        }
 
         public void Dispose()
         {
-            // The prefix's Wine server outlives the program by a few seconds; end it before its folder goes.
-            if (Directory.Exists(Prefix)) Run(Under(Command(Path.Combine(Path.GetDirectoryName(Wine.Program!)!, "wineserver"), "-k")));
+            if (Directory.Exists(Prefix)) EndPrefix();
+            display?.Dispose();
             Directory.Delete(Folder, recursive: true);
-        }
-
-        private ProcessStartInfo Under(ProcessStartInfo info)
-        {
-            info.Environment["WINEPREFIX"] = Prefix;
-            info.Environment["WINEDEBUG"] = "-all";
-            return info;
         }
     }
 }

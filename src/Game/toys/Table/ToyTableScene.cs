@@ -42,10 +42,10 @@ internal sealed class ToyTableScene
             Ring(),
             PressStand(),
             Press(),
-            Ground("Ground1", ToyLayout.LeftGround),
-            Ground("Ground2", ToyLayout.RightGround),
-            Object(Marker(1), ToyLayout.LeftMarker),
-            Object(Marker(2), ToyLayout.RightMarker));
+            Ground(GroundName(1), ToyLayout.LeftGround),
+            Ground(GroundName(2), ToyLayout.RightGround),
+            Object(MarkerName(1), ToyLayout.LeftMarker),
+            Object(MarkerName(2), ToyLayout.RightMarker));
         foreach (var box in ToyBox.All) objects.Add(Box(box));
         foreach (var level in levels)
         {
@@ -62,9 +62,9 @@ internal sealed class ToyTableScene
         return new JsonObject { ["name"] = Name, ["objects"] = objects };
     }
 
-    private static string Marker(int number) => "BoxMarker" + number;
+    private static string MarkerName(int number) => "BoxMarker" + number;
 
-    private static string Ground(int marker) => "Ground" + marker;
+    private static string GroundName(int marker) => "Ground" + marker;
 
     private static JsonArray Paths(IEnumerable<string?> paths) => new(paths.Select(p => (JsonNode?)p).ToArray());
 
@@ -196,9 +196,9 @@ internal sealed class ToyTableScene
     private static JsonObject BoxSetUp(ToyLevel level)
     {
         var onMarkers = level.Boxes.Where(b => b.Marker > 0).ToList();
-        var shown = level.Boxes.Select(b => b.Box.Name).Concat(onMarkers.Select(b => Ground(b.Marker)));
+        var shown = level.Boxes.Select(b => b.Box.Name).Concat(onMarkers.Select(b => GroundName(b.Marker)));
         var hidden = ToyBox.All.Where(b => level.Boxes.All(p => p.Box != b)).Select(b => b.Name);
-        var moved = onMarkers.Select(b => (JsonNode?)new JsonObject { [nameof(ToyBoxMove.box)] = b.Box.Name, [nameof(ToyBoxMove.marker)] = Marker(b.Marker) });
+        var moved = onMarkers.Select(b => (JsonNode?)new JsonObject { [nameof(ToyBoxMove.box)] = b.Box.Name, [nameof(ToyBoxMove.marker)] = MarkerName(b.Marker) });
         return new JsonObject
         {
             [nameof(ToyBoxSetUp.shown)] = Paths(shown),
