@@ -76,6 +76,22 @@ public sealed class LevelsCommandTests : IDisposable
     }
 
     [Fact]
+    public void With_json_each_chapter_lists_its_levels_with_their_difficulty()
+    {
+        Write("chapters.list", "1 FIRST\n2 SECOND\n");
+        Write("01-corner.txt", "name: 01-corner\n\n#####\n#P.##\n##.O#\n#####\n");
+        Write("02-ring.txt", "name: 02-ring\n\n######\n#P...#\n#.##.#\n#...O#\n######\n");
+        var (code, output, _) = Run("levels", "check", folder, "--json");
+        Assert.Equal(0, code);
+        using var document = System.Text.Json.JsonDocument.Parse(output);
+        var chapters = document.RootElement.GetProperty("chapters").EnumerateArray().ToList();
+        Assert.Equal(["FIRST", "SECOND"], chapters.Select(c => c.GetProperty("title").GetString()));
+        var first = chapters[0].GetProperty("levels").EnumerateArray().Single();
+        Assert.Equal("01-corner", first.GetProperty("level").GetString());
+        Assert.Equal(Math.Log10(4), first.GetProperty("difficulty").GetDouble(), 5);
+    }
+
+    [Fact]
     public void A_map_too_large_for_the_budget_fails_with_what_was_explored_and_a_larger_budget_passes_it()
     {
         Write("01-open.txt", "name: open\npush: PushCubesWhenMove\n\n##########\n#P.......#\n#..B.....#\n#.....B..#\n#........#\n#..P....O#\n#.......O#\n##########\n");
