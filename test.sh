@@ -24,20 +24,28 @@ if [ ! -f "$stamp" ] || [ -n "$(find src content packaging release.sh Directory.
   mv "$stamp.new" "$stamp"
 fi
 
-# Unit and end-to-end tests. The per-project summaries are added up into one closing line.
+# Everything is built once. The levels check (every puzzle map compiles, is solvable, and its
+# solution replays to completion) then runs through the built program beside the tests, which leave
+# most cores idle while their one-at-a-time classes run; its table is shown after them.
+dotnet build Wobblox.sln -v q --nologo
 log="$(mktemp)"
-trap 'rm -f "$log"' EXIT
+levels_log="$(mktemp)"
+trap 'rm -f "$log" "$levels_log"' EXIT
+./wobblox levels check >"$levels_log" 2>&1 &
+levels=$!
+
+# Unit and end-to-end tests. The per-project summaries are added up into one closing line. The
+# window tests (tests/Desktop.Tests/Window, tests/Desktop.Tests/Rendering) are among them: each
+# takes a shot on an Xvfb server of its own and checks the picture.
 status=0
-dotnet test Wobblox.sln 2>&1 | tee "$log" || status=$?
+dotnet test Wobblox.sln --no-build 2>&1 | tee "$log" || status=$?
 awk '/(Passed|Failed)! +- +Failed:/ {
        gsub(",", ""); for (i = 1; i <= NF; i++) { if ($i == "Failed:") f += $(i+1); if ($i == "Passed:") p += $(i+1); if ($i == "Skipped:") s += $(i+1) }
      }
      END { printf "Tests: %d passed, %d failed, %d skipped\n", p, f, s }' "$log"
+
+levels_status=0
+wait "$levels" || levels_status=$?
+cat "$levels_log"
 [ "$status" -eq 0 ] || exit "$status"
-
-# Levels check: every puzzle map compiles, is solvable, and its solution replays to completion. The
-# program the tests above built runs it (`dotnet run` would build and start it again).
-./wobblox levels check
-
-# The window tests (tests/Desktop.Tests/Window, tests/Desktop.Tests/Rendering) run with the tests above: each
-# takes a shot on an Xvfb server of its own and checks the picture.
+exit "$levels_status"
