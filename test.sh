@@ -13,12 +13,19 @@ if ! command -v dotnet >/dev/null 2>&1; then
 fi
 
 # The archives players download, for the release tests: the Linux one is started in a clean
-# environment, the Windows and macOS ones are checked for what their systems need. Made again only
-# when something they are made from changed since the last ones.
+# environment, the Windows one under Wine and the macOS one checked for what its system needs. Made
+# again only when something they are made from changed since the last ones; outside CI only the
+# Linux one (the others' tests are then skipped), as three publishes take most of a warm run.
 export WOBBLOX_RELEASE_DIR="$PWD/release"
-release_rids=(linux-x64 win-x64 osx-arm64)
+release_rids=(linux-x64)
+[ "${CI:-}" = true ] && release_rids+=(win-x64 osx-arm64)
+export WOBBLOX_RELEASE_RIDS="${release_rids[*]}"
 stamp="$WOBBLOX_RELEASE_DIR/.tested-inputs"
-if [ ! -f "$stamp" ] || [ -n "$(find src content packaging release.sh Directory.Build.props \( -name bin -o -name obj \) -prune -o -type f -newer "$stamp" -print -quit)" ]; then
+missing=false
+for rid in "${release_rids[@]}"; do
+  compgen -G "$WOBBLOX_RELEASE_DIR/wobblox-*-$rid.*" >/dev/null || missing=true
+done
+if $missing || [ ! -f "$stamp" ] || [ -n "$(find src content packaging release.sh Directory.Build.props \( -name bin -o -name obj \) -prune -o -type f -newer "$stamp" -print -quit)" ]; then
   mkdir -p "$WOBBLOX_RELEASE_DIR" && touch "$stamp.new"
   RELEASE_DIR="$WOBBLOX_RELEASE_DIR" ./release.sh "${release_rids[@]}"
   mv "$stamp.new" "$stamp"
