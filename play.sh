@@ -10,6 +10,7 @@ stamp="$out/.published"
 if [ ! -f "$stamp" ] || [ ! -x "$out/wobblox" ] ||
    [ -n "$(find src content Directory.Build.props \( -name bin -o -name obj \) -prune -o -type f -newer "$stamp" -print -quit)" ]; then
   # Stamped as of the publish's start, so a file changed while it runs is published next time.
+  mkdir -p "$out"
   touch "$stamp.new"
   dotnet publish src/Desktop -c Release --use-current-runtime --self-contained false -p:PublishReadyToRun=true -o "$out" -v quiet --nologo
   mv "$stamp.new" "$stamp"

@@ -6,12 +6,13 @@ namespace Wobblox.Desktop;
 /// The rows of <c>levels check --json</c> as one document for tools:
 /// <c>{"levels":[{"level","cubes","par","fewestMoves","replayOk","problem","positions",
 /// "explored","deadEnds","deadEndShare","shortestSolutions","solution","ideas":[{"idea",
-/// "fewestMovesWithout","needed","stop"}],"stop"}],"passed","failed"}</c>. A figure not known is
-/// null; a stop is <c>{"limit","positions","bytes","seconds"}</c>.
+/// "fewestMovesWithout","needed","stop"}],"stop"}],"chapters":[{"number","title","levels":[{"level",
+/// "difficulty"}]}],"passed","failed"}</c>. A figure not known is null; a stop is
+/// <c>{"limit","positions","bytes","seconds"}</c>.
 /// </summary>
 public static class LevelCheckJson
 {
-    public static void Write(IReadOnlyList<LevelCheckRow> rows, TextWriter output)
+    public static void Write(IReadOnlyList<LevelCheckRow> rows, IReadOnlyList<ChapterLine> chapters, TextWriter output)
     {
         using var stream = new MemoryStream();
         using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
@@ -19,6 +20,9 @@ public static class LevelCheckJson
             json.WriteStartObject();
             json.WriteStartArray("levels");
             foreach (var row in rows) WriteRow(json, row);
+            json.WriteEndArray();
+            json.WriteStartArray("chapters");
+            foreach (var chapter in chapters) WriteChapter(json, chapter);
             json.WriteEndArray();
             json.WriteNumber("passed", rows.Count(r => r.Passed));
             json.WriteNumber("failed", rows.Count(r => !r.Passed));
@@ -65,6 +69,24 @@ public static class LevelCheckJson
             json.WriteEndArray();
             Stop(json, a.Stop);
         }
+        json.WriteEndObject();
+    }
+
+    private static void WriteChapter(Utf8JsonWriter json, ChapterLine chapter)
+    {
+        json.WriteStartObject();
+        json.WriteNumber("number", chapter.Chapter.Number);
+        json.WriteString("title", chapter.Chapter.Title);
+        json.WriteStartArray("levels");
+        foreach (var (row, difficulty) in chapter.Levels)
+        {
+            json.WriteStartObject();
+            json.WriteString("level", row.Level);
+            if (difficulty is double d) json.WriteNumber("difficulty", Math.Round(d, 6));
+            else json.WriteNull("difficulty");
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
         json.WriteEndObject();
     }
 

@@ -45,7 +45,7 @@ public static class LevelsCommand
         var checkedRows = LevelChecker.CheckFolder(folder, content.Scenes, content.Assets, writePar, budget);
         if (checkedRows.Count == 0) throw new CommandFailure($"{folder}: no maps (*.txt) to check");
         var (rows, chapters) = ChapterCurve.Check(folder, checkedRows);
-        if (json) LevelCheckJson.Write(rows, io.Output);
+        if (json) LevelCheckJson.Write(rows, chapters, io.Output);
         else
         {
             LevelCheckTable.Write(rows, io.Output);

@@ -30,9 +30,6 @@ public sealed class CameraController : Component
 
     public void SetLevelCompleteCamera() => m_LevelComplete = true;
 
-    /// <summary>Width over height of the screen the designed position was fitted for.</summary>
-    private const float DESIGN_ASPECT = (float)Screen.ReferenceWidth / Screen.ReferenceHeight;
-
     protected override void OnLateUpdate()
     {
         float dt = Clock.DeltaTime;
@@ -43,19 +40,9 @@ public sealed class CameraController : Component
         if (m_LookAtTransform != null) Transform.LookAt(m_LookAtTarget, Vector3.UnitY);
     }
 
-    /// <summary>
-    /// The designed position; on a screen narrower than the one it was fitted for, moved straight
-    /// back from the look-at object until the view, which keeps its vertical angle, is as wide there
-    /// as the designed one was.
-    /// </summary>
-    internal Vector3 FittedPosition()
-    {
-        var screen = World.Screen;
-        if (m_LookAtTransform == null || screen.Width <= 0 || screen.Height <= 0) return m_DefaultCameraPosition;
-        float aspect = (float)screen.Width / screen.Height;
-        if (aspect >= DESIGN_ASPECT) return m_DefaultCameraPosition;
-        return m_DefaultCameraPosition + (m_DefaultCameraPosition - m_LookAtTransform.Position) * (DESIGN_ASPECT / aspect - 1f);
-    }
+    /// <summary>The designed position, moved back on a screen narrower than the one it was fitted for so the board still fits.</summary>
+    internal Vector3 FittedPosition() =>
+        m_LookAtTransform == null ? m_DefaultCameraPosition : NarrowScreenFit.Position(m_DefaultCameraPosition, m_LookAtTransform.Position, World.Screen);
 
     /// <summary>Closes the fraction <paramref name="f"/> of the gap to <paramref name="goal"/>; a whole fraction lands on it exactly.</summary>
     private static Vector3 Approach(Vector3 from, Vector3 goal, float f) => f == 1f ? goal : from + (goal - from) * f;

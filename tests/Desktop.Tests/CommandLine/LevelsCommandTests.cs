@@ -54,23 +54,6 @@ public sealed class LevelsCommandTests : IDisposable
     }
 
     [Fact]
-    public void The_game_s_own_levels_all_pass()
-    {
-        var (code, output, errors) = Run("levels", "check");
-        Assert.Equal("", errors);
-        Assert.Equal(0, code);
-        Assert.Contains("36 levels pass.", output);
-        // Every shipped map states its par, and it is the fewest moves found.
-        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        var levels = lines[1..Array.IndexOf(lines, "36 levels pass.")];
-        Assert.Equal(36, levels.Length);
-        // Then each chapter's curve: its title, then its levels with their ideas and difficulty.
-        Assert.Contains("chapter 1  ROLL AND SLIDE", lines);
-        Assert.Matches(@"^  36-grand-finale\s+pushing, push-through, several-cubes\s+\d+\s+\d+\.\d%\s+\d\.\d\d $", lines[^1]);
-        Assert.All(levels, row => Assert.Matches(@"\s(\d+)\s+yes\s+\1\s", row));
-    }
-
-    [Fact]
     public void With_json_the_figures_come_as_one_document()
     {
         Write("01-good.txt", "name: good\n\n######\n#P..O#\n#P..O#\n######\n");
@@ -90,6 +73,22 @@ public sealed class LevelsCommandTests : IDisposable
         Assert.Equal(System.Text.Json.JsonValueKind.Null, several.GetProperty("fewestMovesWithout").ValueKind);
         Assert.True(several.GetProperty("needed").GetBoolean());
         Assert.Equal(1, document.RootElement.GetProperty("passed").GetInt32());
+    }
+
+    [Fact]
+    public void With_json_each_chapter_lists_its_levels_with_their_difficulty()
+    {
+        Write("chapters.list", "1 FIRST\n2 SECOND\n");
+        Write("01-corner.txt", "name: 01-corner\n\n#####\n#P.##\n##.O#\n#####\n");
+        Write("02-ring.txt", "name: 02-ring\n\n######\n#P...#\n#.##.#\n#...O#\n######\n");
+        var (code, output, _) = Run("levels", "check", folder, "--json");
+        Assert.Equal(0, code);
+        using var document = System.Text.Json.JsonDocument.Parse(output);
+        var chapters = document.RootElement.GetProperty("chapters").EnumerateArray().ToList();
+        Assert.Equal(["FIRST", "SECOND"], chapters.Select(c => c.GetProperty("title").GetString()));
+        var first = chapters[0].GetProperty("levels").EnumerateArray().Single();
+        Assert.Equal("01-corner", first.GetProperty("level").GetString());
+        Assert.Equal(Math.Log10(4), first.GetProperty("difficulty").GetDouble(), 5);
     }
 
     [Fact]

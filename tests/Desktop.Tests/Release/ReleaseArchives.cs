@@ -3,12 +3,19 @@ using Wobblox.Desktop.Tests.Window;
 
 namespace Wobblox.Desktop.Tests.Release;
 
-/// <summary>The archives release.sh wrote into the folder WOBBLOX_RELEASE_DIR names, and how the tests run what is in them.</summary>
+/// <summary>
+/// The archives release.sh wrote into the folder WOBBLOX_RELEASE_DIR names (only those of the
+/// platforms WOBBLOX_RELEASE_RIDS lists, when it is set: an archive left from an earlier run is not
+/// tested), and how the tests run what is in them.
+/// </summary>
 internal static class ReleaseArchives
 {
     public static readonly string? Folder = Environment.GetEnvironmentVariable("WOBBLOX_RELEASE_DIR");
 
-    public static bool Has(string rid) => Folder != null && Directory.Exists(Folder) && Directory.GetFiles(Folder, $"wobblox-*-{rid}.*").Length > 0;
+    private static readonly string[]? Platforms = Environment.GetEnvironmentVariable("WOBBLOX_RELEASE_RIDS")?.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    public static bool Has(string rid) =>
+        Folder != null && (Platforms is null || Platforms.Contains(rid)) && Directory.Exists(Folder) && Directory.GetFiles(Folder, $"wobblox-*-{rid}.*").Length > 0;
 
     public static string Archive(string rid) =>
         Directory.GetFiles(Folder!, $"wobblox-*-{rid}.*").Single(f => f.EndsWith(".tar.gz", StringComparison.Ordinal) || f.EndsWith(".zip", StringComparison.Ordinal));

@@ -39,13 +39,26 @@ internal static class WindowRunner
     /// <summary>Runs <c>wobblox</c> with <paramref name="args"/> and no display at all.</summary>
     public static (int ExitCode, string Output) RunWithoutDisplay(params string[] args)
     {
+        var (code, output, errors) = RunApart(args);
+        return (code, output + errors);
+    }
+
+    /// <summary>Runs <c>wobblox</c> with <paramref name="args"/> and no display, its standard output and standard error apart.</summary>
+    public static (int ExitCode, string Output, string Errors) RunApart(params string[] args)
+    {
         var info = new ProcessStartInfo("dotnet");
         info.Environment.Remove("DISPLAY");
         info.Environment.Remove("WAYLAND_DISPLAY");
-        return Start(info, args);
+        return StartApart(info, args);
     }
 
     private static (int ExitCode, string Output) Start(ProcessStartInfo info, string[] args)
+    {
+        var (code, output, errors) = StartApart(info, args);
+        return (code, output + errors);
+    }
+
+    private static (int ExitCode, string Output, string Errors) StartApart(ProcessStartInfo info, string[] args)
     {
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
@@ -59,6 +72,6 @@ internal static class WindowRunner
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"wobblox {string.Join(' ', args)} did not finish in {Limit}");
         }
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        return (process.ExitCode, stdout.Result, stderr.Result);
     }
 }

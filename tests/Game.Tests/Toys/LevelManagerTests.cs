@@ -157,22 +157,35 @@ public sealed class LevelManagerTests
         foreach (var (name, rect) in Overlays(toy)) Assert.False(rect.Contains(p), $"{obj.Path} at {p} lies under {name}");
     }
 
+    /// <summary>On the 540 × 960 window, on a phone's narrower 9:19.5 and on a wider one.</summary>
     [Theory]
-    [InlineData(0, "YellowBox2")]
-    [InlineData(1, "GreenBox1")]
-    [InlineData(2, "YellowBox2")]
-    [InlineData(3, "YellowBox1")]
-    [InlineData(4, "YellowBox1")]
-    public void Every_raise_takes_at_most_one_and_a_half_seconds_and_leaves_every_bubble_under_the_finger_and_clear_of_the_buttons_and_the_banner(int level, string box)
+    [InlineData(0, "YellowBox2", 540, 960)]
+    [InlineData(1, "GreenBox1", 540, 960)]
+    [InlineData(2, "YellowBox2", 540, 960)]
+    [InlineData(3, "YellowBox1", 540, 960)]
+    [InlineData(4, "YellowBox1", 540, 960)]
+    [InlineData(2, "YellowBox2", 540, 1170)]
+    [InlineData(4, "YellowBox1", 540, 1170)]
+    [InlineData(3, "YellowBox1", 720, 960)]
+    public void Every_raise_takes_at_most_one_and_a_half_seconds_and_leaves_every_bubble_under_the_finger_and_clear_of_the_buttons_and_the_banner(int level, string box, int width, int height)
     {
-        using var toy = new ToyWorld(s => s.SetInt("LevelNum", level));
+        using var toy = new ToyWorld(s => s.SetInt("LevelNum", level), beforeFirstFrame: w => (w.Screen.Width, w.Screen.Height) = (width, height));
         string n = (level + 1).ToString();
         Assert.InRange(toy.Path("Toy" + n).GetComponent<Animator>()!.ClipLength("Raise"), 0.5f, 1.5f);
         Assert.InRange(toy.Path("ToyFrame" + n).GetComponent<Animator>()!.ClipLength("Raise"), 0.5f, 1.5f);
         // Before the raise: the ring and every box of the level stand clear too.
         AssertClear(toy, toy.Path("Ring"));
+        var camera = Camera.Main(toy.World)!;
         foreach (var name in new[] { "RedBox1", "RedBox2", "GreenBox1", "YellowBox1", "YellowBox2" }.Where(b => toy.Path(b).ActiveSelf))
+        {
             AssertClear(toy, toy.Path(name));
+            // The whole box is in view, its outer side too.
+            foreach (float side in new[] { -1f, 1f })
+            {
+                var edge = camera.WorldToScreenPoint(toy.Path(name).Transform.Position + new Vector3(side * ToyLayout.BoxSize / 2f, 0f, 0f));
+                Assert.InRange(edge.X, 0f, toy.World.Screen.Width);
+            }
+        }
         toy.DropOnRing(box);
         toy.Tap("PressButton");
         toy.Seconds(2.1f + 1.5f);

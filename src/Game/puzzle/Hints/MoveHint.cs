@@ -28,6 +28,9 @@ public sealed class MoveHint : Component
     public UiText arrowText = null!;
     public UiText message = null!;
 
+    /// <summary>The HINT button, put away once the level is completing.</summary>
+    public Button button = null!;
+
     private GridModel model = null!;
     private int[] board = [];
     private int historySeen = -1;
@@ -61,6 +64,7 @@ public sealed class MoveHint : Component
             asked = false;
             Stop();
             message.text = "";
+            if (button.Object.ActiveSelf) button.Object.SetActive(false);
             return;
         }
         if (!moving && (movingBefore || cubes.m_History.Count != historySeen)) Look(cubes);

@@ -43,7 +43,7 @@ public static class LevelHud
         return Object(Name, null,
                 Component(nameof(Canvas), (nameof(Canvas.sortOrder), 5)),
                 Component(nameof(MoveCounter), (nameof(MoveCounter.movesText), $"{Name}/MovesText"), (nameof(MoveCounter.parText), $"{Name}/ParText"), (nameof(MoveCounter.par), map.Par)),
-                Component(nameof(MoveHint), (nameof(MoveHint.map), map.Source), (nameof(MoveHint.arrow), $"{Name}/HintArrow"), (nameof(MoveHint.arrowText), $"{Name}/HintArrow/Text"), (nameof(MoveHint.message), $"{Name}/HintMessage")))
+                Component(nameof(MoveHint), (nameof(MoveHint.map), map.Source), (nameof(MoveHint.arrow), $"{Name}/HintArrow"), (nameof(MoveHint.arrowText), $"{Name}/HintArrow/Text"), (nameof(MoveHint.message), $"{Name}/HintMessage"), (nameof(MoveHint.button), $"{Name}/HintButton")))
             .WithChildren(caption, home, moves, par, undo, message, arrow, hintButton, hint);
     }
 }

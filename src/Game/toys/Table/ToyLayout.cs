@@ -17,7 +17,8 @@ internal static class ToyLayout
     public const float CameraPitch = 50f;
     public const float CameraDistance = 12.5f;
     public const float FieldOfView = 50f;
-    public static readonly Vector3 CameraPosition = RingTop + new Vector3(0f, 0f, 1.2f) + new Vector3(0f, MathF.Sin(CameraPitch * MathF.PI / 180f), -MathF.Cos(CameraPitch * MathF.PI / 180f)) * CameraDistance;
+    public static readonly Vector3 CameraTarget = RingTop + new Vector3(0f, 0f, 1.2f);
+    public static readonly Vector3 CameraPosition = CameraTarget + new Vector3(0f, MathF.Sin(CameraPitch * MathF.PI / 180f), -MathF.Cos(CameraPitch * MathF.PI / 180f)) * CameraDistance;
     public const float RingSize = 2.9f;
 
     public const float BoxSize = 0.8f;

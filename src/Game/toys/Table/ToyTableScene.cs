@@ -16,6 +16,7 @@ internal sealed class ToyTableScene
     public const string Name = "top";
     private const string RingName = "Ring";
     private const string PressName = "Press";
+    private const string CameraTargetName = "CameraTarget";
 
     /// <summary>Holds a place of the ring's first colour set that no group of its colour is left for.</summary>
     private const string NoGroupName = "NoColourGroup";
@@ -33,8 +34,10 @@ internal sealed class ToyTableScene
     private JsonObject Build()
     {
         var objects = new JsonArray(
+            Object(CameraTargetName, ToyLayout.CameraTarget),
             Object("Main Camera", ToyLayout.CameraPosition,
-                    Component(nameof(Camera), (nameof(Camera.fieldOfView), ToyLayout.FieldOfView), (nameof(Camera.background), "#b8deff")))
+                    Component(nameof(Camera), (nameof(Camera.fieldOfView), ToyLayout.FieldOfView), (nameof(Camera.background), "#b8deff")),
+                    Component(nameof(ToyCamera), (nameof(ToyCamera.lookAt), CameraTargetName)))
                 .With("tag", Camera.MainCameraTag).With("euler", Vector(ToyLayout.CameraPitch, 0f, 0f)),
             Object("Sun", null, Component(nameof(Light), (nameof(Light.intensity), 1.05f), (nameof(Light.ambient), "#736b80")))
                 .With("euler", Vector(52f, -28f, 0f)),

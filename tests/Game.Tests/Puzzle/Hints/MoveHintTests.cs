@@ -55,6 +55,7 @@ public class MoveHintTests
             if (!level.Player.LevelCompleted) Assert.Equal(before - counted, FewestFromHere(level));
         }
         Assert.Equal(fewest, level.Cubes.m_NumberOfMoves);
+        Assert.False(Hint.button.Object.ActiveSelf, "the HINT button stays while the level completes");
     }
 
     [Fact]
