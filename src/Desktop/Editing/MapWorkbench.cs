@@ -36,7 +36,11 @@ internal sealed class MapWorkbench : IDisposable
     public static MapWorkbench Open(World world, string file, SearchBudget budget)
     {
         var workbench = new MapWorkbench(world, file, budget, new AnalysisOverlay(world));
-        if (workbench.Read() is { } map) workbench.Analyse(map);
+        if (workbench.Read() is { } map)
+        {
+            workbench.Play(map);
+            workbench.Analyse(map);
+        }
         world.MainThread.EveryFrame(workbench.Frame);
         return workbench;
     }
@@ -56,10 +60,19 @@ internal sealed class MapWorkbench : IDisposable
     private void Reload()
     {
         if (Read() is not { } map) return;
-        LevelFolder.Register(map, world.Scenes.Library);
-        world.Scenes.Load(map.Name);
+        Play(map);
         world.Log.Info($"Reloaded {file}");
         Analyse(map);
+    }
+
+    /// <summary>
+    /// Loads the map as the workbench plays it: once completed it starts again, instead of loading
+    /// the level its `next` names, so the window keeps to the map the figures describe.
+    /// </summary>
+    private void Play(PuzzleMap map)
+    {
+        LevelFolder.Register(map with { Next = map.Name }, world.Scenes.Library);
+        world.Scenes.Load(map.Name);
     }
 
     /// <summary>The map as the file now holds it, or none, with its fault on screen and in the log.</summary>

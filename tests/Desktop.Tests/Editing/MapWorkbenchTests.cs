@@ -82,6 +82,28 @@ public sealed class MapWorkbenchTests : IDisposable
     }
 
     [Fact]
+    public void A_completed_map_plays_again_from_its_start_instead_of_loading_its_next_level()
+    {
+        File.WriteAllText(file, "name: bench-map\nnext: 01-first-roll\n\n#####\n#P.O#\n#####\n");
+        RunFrames(4);
+        string figures = Figures();
+        var player = new PuzzlePlayer(session.World);
+        player.RunFrames(100);
+
+        foreach (var swipe in new[] { Swipe.Right, Swipe.Right })
+        {
+            player.Swipe(swipe);
+            player.Settle();
+        }
+        Assert.True(player.LevelCompleted, string.Join("\n", player.CubeCells()));
+        player.RunFrames(500);
+
+        Assert.Equal("bench-map", session.World.Scenes.ActiveScene.Name);
+        Assert.Equal([(-1, 0)], player.CubeCells());
+        Assert.Equal(figures, workbench.Overlay.Figures);
+    }
+
+    [Fact]
     public void A_map_no_swipes_complete_says_so()
     {
         File.WriteAllText(file, "name: bench-map\n\n#######\n#P.#.O#\n#######\n");

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Wobblox;
 
 /// <summary>A parsed puzzle map: its headers, its grid, its cubes in reading order and its checkpoints.</summary>
-public sealed class PuzzleMap
+public sealed record PuzzleMap
 {
     public required string File { get; init; }
     public required string Name { get; init; }
