@@ -18,19 +18,20 @@ public sealed class GameStatics
 {
     public const string Name = "Game statics";
 
-    /// <summary>Sets every static instance of the game back to none.</summary>
+    /// <summary>
+    /// Sets every static field of the game that can change (the published instances, the sound's flag,
+    /// any added later) back to its default; a field the game assigns only once is readonly.
+    /// </summary>
     public static void Reset()
     {
-        AdsController.instance = null;
-        BannerAdsManager.instance = null;
-        CubeManager.Instance = null!;
-        GameManager.Instance = null!;
-        InputManager.Instance = null!;
-        CameraController.Instance = null!;
-        LevelManager._LevelManager = null!;
-        UIManager._UIManager = null!;
-        Sound.m_Initialized = false;
+        foreach (var field in Changeable) field.SetValue(null, field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null);
     }
+
+    private static readonly FieldInfo[] Changeable = typeof(GameComponents).Assembly.GetTypes()
+        .Where(t => !t.IsDefined(typeof(CompilerGeneratedAttribute)))
+        .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+        .Where(f => !f.IsInitOnly && !f.IsLiteral)
+        .ToArray();
 
     /// <summary>
     /// Fails unless the test class running now is in the collection; the helpers that build game

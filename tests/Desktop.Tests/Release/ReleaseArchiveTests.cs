@@ -56,6 +56,19 @@ public sealed class ReleaseArchiveTests : IDisposable
     }
 
     [ReleaseFact("linux-x64")]
+    public void The_players_readme_names_every_key_the_level_screen_names()
+    {
+        Unpack(Archive("linux-x64"), folder);
+        string readme = File.ReadAllText(Path.Combine(folder, "wobblox", "README.txt"));
+
+        // The level's key hint: "Z undo · R restart · …"; each single-letter key with what it does.
+        foreach (var key in LevelHud.Hint.Split(" \u00b7 ").Where(part => part.Length > 2 && part[1] == ' '))
+        {
+            Assert.Contains(key, readme);
+        }
+    }
+
+    [ReleaseFact("linux-x64")]
     public void The_desktop_entry_installer_points_the_menu_at_the_unpacked_folder()
     {
         string unpacked = Path.Combine(folder, "a folder with spaces");
