@@ -31,6 +31,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Raylib_cs.Material material;
 
     private readonly bool softShadows;
+    // What the shadow map was last drawn from: the light and every caster with its mesh and place.
+    private ulong castersDrawn;
+    private bool shadowsDrawn;
 
     /// <summary>
     /// High quality softens shadow edges over nine samples of a sharper shadow map rather than one
@@ -112,6 +115,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawShadows(Vector3 lightDirection)
     {
         if (!shadows.Ready || opaque.Count == 0) return;
+        // While the light and the casters stand as they were, the map already holds their depth.
+        ulong casters = Casters(lightDirection);
+        if (shadowsDrawn && casters == castersDrawn) return;
+        castersDrawn = casters;
+        shadowsDrawn = true;
         var first = opaque[0].Renderer.WorldBounds;
         Vector3 min = first.Min, max = first.Max;
         foreach (var (r, _) in opaque)
@@ -123,6 +131,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shadows.Begin(Bounds.FromMinMax(min, max), lightDirection);
         foreach (var (r, gpu) in opaque) shadows.Draw(gpu.Mesh, r.Transform.LocalToWorld);
         ShadowMap.End();
+    }
+
+    private ulong Casters(Vector3 lightDirection)
+    {
+        var h = new PictureHash();
+        h.Add(lightDirection);
+        foreach (var (r, gpu) in opaque)
+        {
+            h.AddIdentity(gpu);
+            h.Add(gpu.Version);
+            h.Add(r.Transform.LocalToWorld);
+        }
+        return h.Value;
     }
 
     private void DrawRenderer(MeshRenderer r, GpuMesh gpu)

@@ -25,6 +25,21 @@ public struct PictureHash
         Add(item.Y);
     }
 
+    public void Add(Vector3 item)
+    {
+        Add(item.X);
+        Add(item.Y);
+        Add(item.Z);
+    }
+
+    public void Add(in Matrix4x4 item)
+    {
+        for (int row = 0; row < 4; row++)
+        {
+            for (int column = 0; column < 4; column++) Add(item[row, column]);
+        }
+    }
+
     public void Add(Rgba item)
     {
         Add(item.R);
