@@ -33,7 +33,7 @@ public static class LevelHud
         var hint = Object("Hint", null,
             Component(nameof(UiRect), (nameof(UiRect.anchorMin), new JsonArray(0.5f, 0f)), (nameof(UiRect.anchorMax), new JsonArray(0.5f, 0f)), (nameof(UiRect.pivot), new JsonArray(0.5f, 0f)),
                 (nameof(UiRect.offset), new JsonArray(0f, 230f)), (nameof(UiRect.size), new JsonArray(1040f, 80f))),
-            Text(Hint, 34f, "#4a6fa5"));
+            Text(Hint, 34f, "#2f4a78"));
         var message = Object("HintMessage", null, Rect(0.5f, 1f, 0f, RowY - 120f, 1000f, 70f), Text("", 40f, "#c0392b"));
         var arrow = Object("HintArrow", null, Rect(0.5f, 0.5f, 0f, 0f, 280f, 280f),
                 Component(nameof(UiImage), (nameof(UiImage.color), "#ffffffc8"), (nameof(UiImage.roundness), 1f)),
