@@ -4,7 +4,7 @@ namespace Wobblox.Desktop;
 
 /// <summary>
 /// The rows of <c>levels check --json</c> as one document for tools:
-/// <c>{"levels":[{"level","cubes","par","fewestMoves","replayOk","problem","positions",
+/// <c>{"levels":[{"level","teaches","cubes","par","fewestMoves","replayOk","problem","positions",
 /// "explored","deadEnds","deadEndShare","shortestSolutions","solution","ideas":[{"idea",
 /// "fewestMovesWithout","needed","stop"}],"stop"}],"chapters":[{"number","title","levels":[{"level",
 /// "difficulty"}]}],"passed","failed"}</c>. A figure not known is null; a stop is
@@ -35,6 +35,9 @@ public static class LevelCheckJson
     {
         json.WriteStartObject();
         json.WriteString("level", row.Level);
+        json.WriteStartArray("teaches");
+        foreach (var idea in row.Teaches) json.WriteStringValue(LevelIdeaNames.Name(idea));
+        json.WriteEndArray();
         json.WriteNumber("cubes", row.Cubes);
         Number(json, "par", row.Par > 0 ? row.Par : null);
         Number(json, "fewestMoves", row.FewestMoves);

@@ -56,13 +56,14 @@ public sealed class LevelsCommandTests : IDisposable
     [Fact]
     public void With_json_the_figures_come_as_one_document()
     {
-        Write("01-good.txt", "name: good\n\n######\n#P..O#\n#P..O#\n######\n");
+        Write("01-good.txt", "name: good\nteaches: rolling, several-cubes\n\n######\n#P..O#\n#P..O#\n######\n");
         var (code, output, errors) = Run("levels", "check", folder, "--json");
         Assert.Equal(0, code);
         Assert.Equal("", errors);
         using var document = System.Text.Json.JsonDocument.Parse(output);
         var level = document.RootElement.GetProperty("levels")[0];
         Assert.Equal("good", level.GetProperty("level").GetString());
+        Assert.Equal(["rolling", "several-cubes"], level.GetProperty("teaches").EnumerateArray().Select(t => t.GetString()));
         Assert.Equal(3, level.GetProperty("fewestMoves").GetInt32());
         Assert.Equal(4, level.GetProperty("positions").GetInt32());
         Assert.True(level.GetProperty("explored").GetBoolean());

@@ -8,4 +8,7 @@ namespace Wobblox;
 public sealed record LevelCheckRow(string Level, int Cubes, int Par, int? FewestMoves, bool ReplayOk, string? Problem, LevelAnalysis? Analysis = null)
 {
     public bool Passed => Problem is null;
+
+    /// <summary>The ideas the map's `teaches` header names (none for a map that did not load).</summary>
+    public IReadOnlyList<LevelIdea> Teaches { get; init; } = [];
 }

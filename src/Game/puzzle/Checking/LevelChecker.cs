@@ -63,7 +63,7 @@ public static class LevelChecker
             return new LevelCheckRow(Path.GetFileNameWithoutExtension(file), 0, 0, null, false, e.Message);
         }
         var analysis = LevelAnalyzer.Analyze(new GridModel(map), budget);
-        var row = new LevelCheckRow(map.Name, map.Cubes.Count, map.Par, null, false, null, analysis);
+        var row = new LevelCheckRow(map.Name, map.Cubes.Count, map.Par, null, false, null, analysis) { Teaches = map.Teaches };
         if (analysis.FewestMoves is not int fewest || analysis.Solution is not { } solution)
         {
             string problem = analysis.Unsolvable ? "no sequence of swipes completes the level"
