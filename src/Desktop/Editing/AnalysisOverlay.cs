@@ -16,12 +16,13 @@ internal sealed class AnalysisOverlay
     private const float LineHeight = 38f;
     private const float Margin = 10f;
 
+    private readonly SceneObject root;
     private readonly UiText fault;
     private readonly UiText[] figures = new UiText[FigureLines];
 
     public AnalysisOverlay(World world)
     {
-        var root = world.CreateObject(Name);
+        root = world.CreateObject(Name);
         world.KeepAcrossLoads(root);
         root.AddComponent<Canvas>().sortOrder = 20;
         var panel = Element(world, root, "Panel", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 8f), new Vector2(-24f, (FigureLines + 1) * LineHeight + 2 * Margin));
@@ -30,6 +31,16 @@ internal sealed class AnalysisOverlay
         back.roundness = 0.3f;
         fault = Line(world, panel, "Fault", 0, new Rgba(1f, 0.45f, 0.4f, 1f));
         for (int i = 0; i < FigureLines; i++) figures[i] = Line(world, panel, $"Figures{i + 1}", i + 1, Rgba.White);
+    }
+
+    /// <summary>Whether the panel is on screen (only over the map it describes, not over a scene its HOME button led to).</summary>
+    public bool Shown
+    {
+        get => root.ActiveSelf;
+        set
+        {
+            if (root.ActiveSelf != value) root.SetActive(value);
+        }
     }
 
     /// <summary>The message of the last save, or none once a save loaded.</summary>

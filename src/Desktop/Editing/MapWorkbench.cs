@@ -16,6 +16,7 @@ internal sealed class MapWorkbench : IDisposable
     private readonly SearchBudget budget;
     private readonly MapFileWatch watch;
     private CancellationTokenSource? cancel;
+    private string playing = "";
     private bool disposed;
 
     private MapWorkbench(World world, string file, SearchBudget budget, AnalysisOverlay overlay)
@@ -49,6 +50,7 @@ internal sealed class MapWorkbench : IDisposable
     {
         if (disposed) return false;
         if (watch.Changed(world.Clock.HostTime)) Reload();
+        Overlay.Shown = world.Scenes.ActiveScene.Name == playing;
         if (Pending is { IsCompleted: true } done)
         {
             Pending = null;
@@ -73,6 +75,7 @@ internal sealed class MapWorkbench : IDisposable
     {
         LevelFolder.Register(map with { Next = map.Name }, world.Scenes.Library);
         world.Scenes.Load(map.Name);
+        playing = map.Name;
     }
 
     /// <summary>The map as the file now holds it, or none, with its fault on screen and in the log.</summary>

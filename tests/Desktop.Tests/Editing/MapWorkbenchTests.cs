@@ -104,6 +104,21 @@ public sealed class MapWorkbenchTests : IDisposable
     }
 
     [Fact]
+    public void The_panel_shows_only_over_the_map_it_describes()
+    {
+        RunFrames(2);
+        Assert.True(workbench.Overlay.Shown);
+
+        session.World.Scenes.Load("home");
+        RunFrames(2);
+        Assert.False(workbench.Overlay.Shown);
+
+        File.WriteAllText(file, TwoCubes);
+        RunFrames(4);
+        Assert.True(workbench.Overlay.Shown);
+    }
+
+    [Fact]
     public void A_map_no_swipes_complete_says_so()
     {
         File.WriteAllText(file, "name: bench-map\n\n#######\n#P.#.O#\n#######\n");
