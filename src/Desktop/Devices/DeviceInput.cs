@@ -12,18 +12,24 @@ internal static class DeviceInput
 {
     private const float StickDeadZone = 0.25f;
     private static readonly Dictionary<KeyboardKey, string> KeyNames = BuildKeyNames();
+    private static readonly Func<KeyboardKey, bool> IsDown = key => Raylib.IsKeyDown(key);
+
+    // The keys pressed this frame, kept for the axes; one list reused, so a frame allocates nothing.
+    private static readonly List<KeyboardKey> Pressed = new();
 
     public static void Feed(InputState input, int screenHeight)
     {
         input.FeedFinger(Raylib.IsMouseButtonDown(MouseButton.Left), WindowCoordinates.ToScreen(Raylib.GetMousePosition(), screenHeight));
 
+        Pressed.Clear();
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
+            Pressed.Add((KeyboardKey)key);
             if (KeyNames.TryGetValue((KeyboardKey)key, out var name)) input.FeedKeyDown(name);
         }
 
-        float h = Held(KeyboardKey.Right, KeyboardKey.D) - Held(KeyboardKey.Left, KeyboardKey.A);
-        float v = Held(KeyboardKey.Up, KeyboardKey.W) - Held(KeyboardKey.Down, KeyboardKey.S);
+        float h = KeyAxis.Horizontal.Value(IsDown, Pressed);
+        float v = KeyAxis.Vertical.Value(IsDown, Pressed);
         if (Raylib.IsGamepadAvailable(0))
         {
             h += Stick(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX));
@@ -34,8 +40,6 @@ internal static class DeviceInput
         input.FeedAxis("Horizontal", h);
         input.FeedAxis("Vertical", v);
     }
-
-    private static float Held(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1f : 0f;
 
     private static float Pad(GamepadButton b) => Raylib.IsGamepadButtonDown(0, b) ? 1f : 0f;
 
