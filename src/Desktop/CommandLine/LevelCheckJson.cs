@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Wobblox.Desktop;
@@ -12,10 +13,13 @@ namespace Wobblox.Desktop;
 /// </summary>
 public static class LevelCheckJson
 {
+    // A document for tools and for reading, never placed in a page: quotes and accents stay as they are.
+    private static readonly JavaScriptEncoder ReadableText = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
+
     public static void Write(IReadOnlyList<LevelCheckRow> rows, IReadOnlyList<ChapterLine> chapters, TextWriter output)
     {
         using var stream = new MemoryStream();
-        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = ReadableText }))
         {
             json.WriteStartObject();
             json.WriteStartArray("levels");

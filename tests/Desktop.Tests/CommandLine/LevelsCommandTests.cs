@@ -77,6 +77,15 @@ public sealed class LevelsCommandTests : IDisposable
     }
 
     [Fact]
+    public void With_json_a_problem_reads_as_the_table_prints_it()
+    {
+        Write("01-good.txt", "name: good\npar: 5\n\n######\n#P..O#\n######\n");
+        var (code, output, _) = Run("levels", "check", folder, "--json");
+        Assert.Equal(1, code);
+        Assert.Contains("\"problem\": \"'par' is 5, the fewest moves are 3 (levels check --write-par sets it)\"", output);
+    }
+
+    [Fact]
     public void With_json_each_chapter_lists_its_levels_with_their_difficulty()
     {
         Write("chapters.list", "1 FIRST\n2 SECOND\n");
