@@ -17,7 +17,8 @@ public sealed class PuzzleLevels : IContentExtension
             var maps = LevelFolder.Read(folder, content.Scenes);
             foreach (var map in maps)
             {
-                content.AddScene(LevelFolder.ToScene(map, keepsProgress: true));
+                // Compiled when first played: a run loads a few of the levels, never all of them.
+                content.AddScene(new DeferredSceneSource(map.Name, map.File, () => LevelFolder.ToScene(map, keepsProgress: true)));
             }
             content.AddScene(LevelSelectScene.Build(ChapterList.Read(folder, maps)));
         }

@@ -16,6 +16,7 @@ public sealed class ToyTable : IContentExtension
     public void Extend(ContentLibrary content)
     {
         ToyAssets.Register(content.Assets, levels);
-        content.AddScene(JsonSceneSource.FromDocument(ToyTableScene.Build(levels), "the toy table", ToyTableScene.Name));
+        // Built when first played, as the puzzle levels are.
+        content.AddScene(new DeferredSceneSource(ToyTableScene.Name, "the toy table", () => JsonSceneSource.FromDocument(ToyTableScene.Build(levels), "the toy table", ToyTableScene.Name)));
     }
 }
