@@ -31,10 +31,17 @@ if $missing || [ ! -f "$stamp" ] || [ -n "$(find src content packaging release.s
   mv "$stamp.new" "$stamp"
 fi
 
-# Everything is built once. The levels check (every puzzle map compiles, is solvable, and its
-# solution replays to completion) then runs through the built program beside the tests, which leave
-# most cores idle while their one-at-a-time classes run; its table is shown after them.
-dotnet build Wobblox.sln -v q --nologo
+# Everything is built once, and again only when a file it is built from changed since the last
+# build (a build with nothing to do still takes seconds). The levels check (every puzzle map
+# compiles, is solvable, and its solution replays to completion) then runs through the built
+# program beside the tests, which leave most cores idle while their one-at-a-time classes run; its
+# table is shown after them.
+built=src/Desktop/bin/.built-for-tests
+if [ ! -f "$built" ] || [ -n "$(find src tests bench content Wobblox.sln Directory.Build.props .editorconfig \( -name bin -o -name obj \) -prune -o -type f -newer "$built" -print -quit)" ]; then
+  mkdir -p "$(dirname "$built")" && touch "$built.new"
+  dotnet build Wobblox.sln -v q --nologo
+  mv "$built.new" "$built"
+fi
 log="$(mktemp)"
 levels_log="$(mktemp)"
 trap 'rm -f "$log" "$levels_log"' EXIT
