@@ -7,7 +7,9 @@ namespace Wobblox.Desktop;
 /// <summary>
 /// Draws the world through the main camera: a soft sky, the shadows of the opaque meshes, every
 /// active mesh renderer lit by the first directional light (opaque first, then transparent ones
-/// far to near), then particles. Reuses its lists so a steady frame allocates nothing.
+/// far to near), then particles. Reuses its lists so a steady frame allocates nothing. At low
+/// quality the opaque meshes go near to far and the sky after them, so the depth test spares the
+/// renderer the hidden pixels.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -24,13 +26,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshCache meshes;
     private readonly TextureCache textures;
     private readonly List<MeshRenderer> renderers = new();
-    private readonly List<(MeshRenderer Renderer, GpuMesh Mesh)> opaque = new();
+    private readonly List<(MeshRenderer Renderer, GpuMesh Mesh, float Depth)> opaque = new();
     private readonly List<(MeshRenderer Renderer, GpuMesh Mesh, float Depth)> transparent = new();
     private readonly List<ParticleEffect> effects = new();
     private readonly Platform.Material fallback = new("Default");
     private Raylib_cs.Material material;
 
     private readonly bool softShadows;
+    private readonly bool nearFirst;
     // What the shadow map was last drawn from: the light and every caster with its mesh and place.
     private ulong castersDrawn;
     private bool shadowsDrawn;
@@ -43,6 +46,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         this.textures = textures;
         softShadows = quality == RenderQuality.High;
+        nearFirst = quality == RenderQuality.Low;
         shader = new LitShader(perVertex: quality == RenderQuality.Low);
         shadows = new ShadowMap(quality == RenderQuality.High ? SharpShadowMapSize : CheapShadowMapSize);
         meshes = new MeshCache(log);
@@ -58,7 +62,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sky = camera?.background ?? DefaultSky;
         int w = world.Screen.Width, h = world.Screen.Height;
         Raylib.ClearBackground(sky.ToColor());
-        Raylib.DrawRectangleGradientV(0, 0, w, h, ColorConversion.Mix(sky, Rgba.White, 0.35f).ToColor(), ColorConversion.Mix(sky, new Rgba(1f, 0.96f, 0.9f), 0.1f).ToColor());
+        if (camera is null || !nearFirst) SkyGradient.DrawFirst(sky, w, h);
         if (camera is null) return;
 
         Collect(world, camera);
@@ -68,15 +72,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         // 3D state from the library, then the camera's own left-handed matrices in place of its view.
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.WorldToCameraMatrix));
+        var projection = Matrix4x4.Transpose(camera.ProjectionMatrix);
+        var view = Matrix4x4.Transpose(camera.WorldToCameraMatrix);
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
         Rlgl.DisableBackfaceCulling();
         Vector3 color = light is null ? Vector3.One : light.color.ToRgb() * light.intensity;
         Vector3 ambient = light?.ambient.ToRgb() ?? new Vector3(0.45f, 0.47f, 0.55f);
         shader.SetLight(lightDirection, color, ambient, camera.Transform.Position);
         shader.SetShadow(shadows.LightViewProjection, shadows.Ready && opaque.Count > 0 ? ShadowStrength : 0f, softShadows ? 1 : 0);
 
-        foreach (var (r, gpu) in opaque) DrawRenderer(r, gpu);
+        foreach (var (r, gpu, _) in opaque) DrawRenderer(r, gpu);
+        if (nearFirst) SkyGradient.DrawBehind(sky, projection, view);
         if (transparent.Count > 0)
         {
             transparent.Sort(FarFirst);
@@ -107,9 +114,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var mesh = r.Object.GetComponent<MeshFilter>()?.mesh;
             if (mesh is null || meshes.Get(mesh, frame) is not { } gpu) continue;
             var m = r.sharedMaterial ?? fallback;
-            if (m.Transparent || m.Color.A < 1f) transparent.Add((r, gpu, Vector3.Transform(r.Transform.Position, view).Z));
-            else opaque.Add((r, gpu));
+            float depth = Vector3.Transform(r.Transform.Position, view).Z;
+            if (m.Transparent || m.Color.A < 1f) transparent.Add((r, gpu, depth));
+            else opaque.Add((r, gpu, depth));
         }
+        if (nearFirst) opaque.Sort(NearFirst);
     }
 
     private void DrawShadows(Vector3 lightDirection)
@@ -122,14 +131,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shadowsDrawn = true;
         var first = opaque[0].Renderer.WorldBounds;
         Vector3 min = first.Min, max = first.Max;
-        foreach (var (r, _) in opaque)
+        foreach (var (r, _, _) in opaque)
         {
             var b = r.WorldBounds;
             min = Vector3.Min(min, b.Min);
             max = Vector3.Max(max, b.Max);
         }
         shadows.Begin(Bounds.FromMinMax(min, max), lightDirection);
-        foreach (var (r, gpu) in opaque) shadows.Draw(gpu.Mesh, r.Transform.LocalToWorld);
+        foreach (var (r, gpu, _) in opaque) shadows.Draw(gpu.Mesh, r.Transform.LocalToWorld);
         ShadowMap.End();
     }
 
@@ -137,7 +146,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var h = new PictureHash();
         h.Add(lightDirection);
-        foreach (var (r, gpu) in opaque)
+        foreach (var (r, gpu, _) in opaque)
         {
             h.AddIdentity(gpu);
             h.Add(gpu.Version);
@@ -178,6 +187,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shader.Dispose();
     }
 
-    // A delegate made once: sorting with an IComparer wraps it in a new delegate on every call.
+    // Delegates made once: sorting with an IComparer wraps it in a new delegate on every call.
     private static readonly Comparison<(MeshRenderer Renderer, GpuMesh Mesh, float Depth)> FarFirst = (a, b) => b.Depth.CompareTo(a.Depth);
+    private static readonly Comparison<(MeshRenderer Renderer, GpuMesh Mesh, float Depth)> NearFirst = (a, b) => a.Depth.CompareTo(b.Depth);
 }
