@@ -8,8 +8,9 @@ namespace Wobblox.Desktop;
 /// Draws the world through the main camera: a soft sky, the shadows of the opaque meshes, every
 /// active mesh renderer lit by the first directional light (opaque first, then transparent ones
 /// far to near), then particles. Reuses its lists so a steady frame allocates nothing. At low
-/// quality the opaque meshes go near to far and the sky after them, so the depth test spares the
-/// renderer the hidden pixels.
+/// quality opaque meshes that share a material are drawn merged, near to far and the sky after
+/// them, so the software renderer goes over its state for a few draws rather than every mesh and
+/// the depth test spares it the hidden pixels.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -26,8 +27,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshCache meshes;
     private readonly TextureCache textures;
     private readonly List<MeshRenderer> renderers = new();
-    private readonly List<(MeshRenderer Renderer, GpuMesh Mesh, float Depth)> opaque = new();
-    private readonly List<(MeshRenderer Renderer, GpuMesh Mesh, float Depth)> transparent = new();
+    private readonly List<MeshRenderer> casters = new();
+    private readonly List<MeshDraw> opaque = new();
+    private readonly List<MeshDraw> transparent = new();
+    private readonly MaterialBatches? batches;
     private readonly List<ParticleEffect> effects = new();
     private readonly Platform.Material fallback = new("Default");
     private Raylib_cs.Material material;
@@ -47,6 +50,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         this.textures = textures;
         softShadows = quality == RenderQuality.High;
         nearFirst = quality == RenderQuality.Low;
+        batches = quality == RenderQuality.Low ? new MaterialBatches() : null;
         shader = new LitShader(perVertex: quality == RenderQuality.Low);
         shadows = new ShadowMap(quality == RenderQuality.High ? SharpShadowMapSize : CheapShadowMapSize);
         meshes = new MeshCache(log);
@@ -82,7 +86,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shader.SetLight(lightDirection, color, ambient, camera.Transform.Position);
         shader.SetShadow(shadows.LightViewProjection, shadows.Ready && opaque.Count > 0 ? ShadowStrength : 0f, softShadows ? 1 : 0);
 
-        foreach (var (r, gpu, _) in opaque) DrawRenderer(r, gpu);
+        foreach (var draw in opaque) DrawMesh(draw);
         if (nearFirst) SkyGradient.DrawBehind(sky, projection, view);
         if (transparent.Count > 0)
         {
@@ -90,7 +94,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.BeginBlendMode(BlendMode.Alpha);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            foreach (var (r, gpu, _) in transparent) DrawRenderer(r, gpu);
+            foreach (var draw in transparent) DrawMesh(draw);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
             Raylib.EndBlendMode();
@@ -106,6 +110,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         long frame = world.Clock.FrameCount;
         renderers.Clear();
         world.FindAll(renderers);
+        casters.Clear();
         opaque.Clear();
         transparent.Clear();
         var view = camera.WorldToCameraMatrix;
@@ -114,10 +119,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var mesh = r.Object.GetComponent<MeshFilter>()?.mesh;
             if (mesh is null || meshes.Get(mesh, frame) is not { } gpu) continue;
             var m = r.sharedMaterial ?? fallback;
-            float depth = Vector3.Transform(r.Transform.Position, view).Z;
-            if (m.Transparent || m.Color.A < 1f) transparent.Add((r, gpu, depth));
-            else opaque.Add((r, gpu, depth));
+            var draw = new MeshDraw(gpu, m, r.Transform.LocalToWorld, Vector3.Transform(r.Transform.Position, view).Z);
+            if (m.Transparent || m.Color.A < 1f)
+            {
+                transparent.Add(draw);
+                continue;
+            }
+            opaque.Add(draw);
+            casters.Add(r);
         }
+        batches?.Merge(opaque);
         if (nearFirst) opaque.Sort(NearFirst);
     }
 
@@ -125,20 +136,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (!shadows.Ready || opaque.Count == 0) return;
         // While the light and the casters stand as they were, the map already holds their depth.
-        ulong casters = Casters(lightDirection);
-        if (shadowsDrawn && casters == castersDrawn) return;
-        castersDrawn = casters;
+        ulong drawn = Casters(lightDirection);
+        if (shadowsDrawn && drawn == castersDrawn) return;
+        castersDrawn = drawn;
         shadowsDrawn = true;
-        var first = opaque[0].Renderer.WorldBounds;
+        var first = casters[0].WorldBounds;
         Vector3 min = first.Min, max = first.Max;
-        foreach (var (r, _, _) in opaque)
+        foreach (var r in casters)
         {
             var b = r.WorldBounds;
             min = Vector3.Min(min, b.Min);
             max = Vector3.Max(max, b.Max);
         }
         shadows.Begin(Bounds.FromMinMax(min, max), lightDirection);
-        foreach (var (r, gpu, _) in opaque) shadows.Draw(gpu.Mesh, r.Transform.LocalToWorld);
+        foreach (var draw in opaque) shadows.Draw(draw.Mesh.Mesh, draw.Model);
         ShadowMap.End();
     }
 
@@ -146,23 +157,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var h = new PictureHash();
         h.Add(lightDirection);
-        foreach (var (r, gpu, _) in opaque)
+        foreach (var draw in opaque)
         {
-            h.AddIdentity(gpu);
-            h.Add(gpu.Version);
-            h.Add(r.Transform.LocalToWorld);
+            h.AddIdentity(draw.Mesh);
+            h.Add(draw.Mesh.Version);
+            h.Add(draw.Model);
         }
         return h.Value;
     }
 
-    private void DrawRenderer(MeshRenderer r, GpuMesh gpu)
+    private void DrawMesh(MeshDraw draw)
     {
-        var m = r.sharedMaterial ?? fallback;
+        var m = draw.Material;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = m.Color.ToColor();
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(m.Texture);
         var spec = m.HasColor("_SpecColor") ? m.GetColor("_SpecColor").ToRgb() : new Vector3(0.5f);
         shader.SetSurface(m.GetTextureOffset(Platform.Material.MainTexture), m.GetTextureScale(Platform.Material.MainTexture), spec);
-        Raylib.DrawMesh(gpu.Mesh, material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+        Raylib.DrawMesh(draw.Mesh.Mesh, material, Matrix4x4.Transpose(draw.Model));
     }
 
     private void DrawParticles(World world)
@@ -182,12 +193,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        batches?.Dispose();
         meshes.Dispose();
         shadows.Dispose();
         shader.Dispose();
     }
 
     // Delegates made once: sorting with an IComparer wraps it in a new delegate on every call.
-    private static readonly Comparison<(MeshRenderer Renderer, GpuMesh Mesh, float Depth)> FarFirst = (a, b) => b.Depth.CompareTo(a.Depth);
-    private static readonly Comparison<(MeshRenderer Renderer, GpuMesh Mesh, float Depth)> NearFirst = (a, b) => a.Depth.CompareTo(b.Depth);
+    private static readonly Comparison<MeshDraw> FarFirst = (a, b) => b.Depth.CompareTo(a.Depth);
+    private static readonly Comparison<MeshDraw> NearFirst = (a, b) => a.Depth.CompareTo(b.Depth);
 }
