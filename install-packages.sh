@@ -1,11 +1,12 @@
 #!/usr/bin/env bash
-# The Debian packages the game's window needs (GL and X libraries), and beside them the X server
-# without a display that the window tests and `xvfb-run -a` use. Run as root it installs the missing
-# ones; otherwise, or with --check, it names them and exits with 1. --window asks only for the
-# window's libraries. On a machine without dpkg it checks nothing.
+# The Debian packages the game's window needs (GL and X libraries) and the C toolchain that links
+# its native build (play.sh's, and the Linux players' build), and beside them the X server without
+# a display that the window tests and `xvfb-run -a` use. Run as root it installs the missing ones;
+# otherwise, or with --check, it names them and exits with 1. --window asks only for what the
+# game's own window and build need. On a machine without dpkg it checks nothing.
 set -euo pipefail
 
-window=(libgl1 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1)
+window=(libgl1 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 gcc libc6-dev)
 headless=(xvfb xauth)
 # Wine runs the Windows build's tests; CI installs it, elsewhere they run where it is installed.
 [ "${CI:-}" = true ] && headless+=(wine64)

@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Builds and starts the game in its window; options go to `wobblox play` (e.g. --scene demo).
-# Published ahead of time (ReadyToRun): the game reaches its first frame sooner than from a plain build.
+# Compiled ahead of time to native code, as the players' build for this platform is: the game
+# reaches its first frame sooner than from a plain build.
 # Publishes only when a source, project file or content file is newer than the last publish.
 set -euo pipefail
 cd "$(dirname "$0")"
@@ -12,7 +13,7 @@ if [ ! -f "$stamp" ] || [ ! -x "$out/wobblox" ] ||
   # Stamped as of the publish's start, so a file changed while it runs is published next time.
   mkdir -p "$out"
   touch "$stamp.new"
-  dotnet publish src/Desktop -c Release --use-current-runtime --self-contained false -p:PublishReadyToRun=true -o "$out" -v quiet --nologo
+  dotnet publish src/Desktop -c Release --use-current-runtime -p:PublishAot=true -p:PlayersBuild=true -o "$out" -v quiet --nologo
   mv "$stamp.new" "$stamp"
 fi
 exec "$out/wobblox" play "$@"

@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
 # Makes the builds players download: one archive per platform under release/ (or $RELEASE_DIR),
-# each a self-contained, ReadyToRun build with Raylib's native library for that platform, the
-# content folder, the licences of what is bundled and a README. Nothing needs .NET to play.
+# each a self-contained build with Raylib's native library for that platform, the content folder,
+# the licences of what is bundled and a README. Nothing needs .NET to play. The build for this
+# machine's own platform is compiled ahead of time to native code (it starts sooner); the others,
+# which the native compiler cannot make here, are ReadyToRun builds carrying the runtime.
 #   ./release.sh                  linux-x64, win-x64, osx-arm64 and osx-x64
 #   ./release.sh linux-x64 ...    only those
 set -euo pipefail
@@ -22,7 +24,7 @@ unused=(createdump createdump.exe libmscordaccore.so libmscordbi.so libcoreclrtr
 # The licence of every package the build bundles: the package's own licence and notice files, or,
 # for a package that ships none, ours in packaging/licences/ID.txt.
 licences() {
-  local app=$1 dest=$2 id version dir f found
+  local deps=$1 dest=$2 kind=$3 id version dir f found
   mkdir -p "$dest"
   cp content/fonts/LICENSE-DejaVu.txt "$dest/DejaVu-fonts.txt"
   while read -r id version; do
@@ -44,8 +46,16 @@ import json, sys
 for key, library in json.load(open(sys.argv[1]))["libraries"].items():
     if library["type"] in ("package", "runtimepack"):
         name, version = key.split("/")
-        print(name.removeprefix("runtimepack."), version)' "$app/wobblox.deps.json")
+        print(name.removeprefix("runtimepack."), version)
+        if name.startswith("runtimepack.") and sys.argv[2] == "native":
+            print(name.replace("runtimepack.Microsoft.NETCore.App.Runtime.", "runtime.") + ".Microsoft.DotNet.ILCompiler", version)' "$deps" "$kind")
 }
+
+case "$(uname -s)-$(uname -m)" in
+  Linux-x86_64) own=linux-x64 ;;
+  Linux-aarch64) own=linux-arm64 ;;
+  *) own= ;;
+esac
 
 for rid in "${rids[@]}"; do
   stage="$out/stage/$rid"
@@ -53,10 +63,14 @@ for rid in "${rids[@]}"; do
   app="$stage/wobblox"
   echo "release.sh: building $rid"
   # PlayersBuild leaves out promo-serve, a developer's tool, and the web server only it needs.
-  dotnet publish src/Desktop -p:PublishProfile=release -p:PlayersBuild=true -r "$rid" -o "$app" -v quiet --nologo
+  if [ "$rid" = "$own" ]; then kind=native; else kind=readytorun; fi
+  dotnet publish src/Desktop -p:PublishProfile=release -p:PlayersBuild=true -p:PublishAot=$([ $kind = native ] && echo true || echo false) -r "$rid" -o "$app" -v quiet --nologo
   for f in "${unused[@]}"; do rm -f "$app"/$f; done
-  rm -f "$app"/*.pdb
-  licences "$app" "$app/licences"
+  rm -f "$app"/*.pdb "$app"/*.dbg
+  # A native build has no dependency file of its own: the one of the build it was compiled from.
+  deps="$app/wobblox.deps.json"
+  [ -f "$deps" ] || deps="src/Desktop/bin/Release/net10.0/$rid/wobblox.deps.json"
+  licences "$deps" "$app/licences" "$kind"
   sed "s/@VERSION@/$version/g; s/@PLATFORM@/$rid/g" packaging/README.txt > "$app/README.txt"
   case "$rid" in
     linux-*)

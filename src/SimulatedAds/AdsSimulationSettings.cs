@@ -17,12 +17,6 @@ namespace Wobblox.SimulatedAds;
 /// </summary>
 public sealed class AdsSimulationSettings
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
-    };
-
     private readonly Dictionary<string, AdUnitProfile> units = new(StringComparer.Ordinal);
 
     private static readonly string[] Members = ["seed", "interstitialCap", "default", "units"];
@@ -96,6 +90,6 @@ public sealed class AdsSimulationSettings
         var merged = new JsonObject();
         foreach (var (k, v) in defaults) merged[k] = v?.DeepClone();
         foreach (var (k, v) in overrides) merged[k] = v?.DeepClone();
-        return merged.Deserialize<AdUnitProfile>(Options) ?? new AdUnitProfile();
+        return merged.Deserialize(AdUnitProfileJson.Default.AdUnitProfile) ?? new AdUnitProfile();
     }
 }

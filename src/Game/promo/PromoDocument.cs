@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Wobblox.Platform;
 
 namespace Wobblox;
@@ -17,7 +18,7 @@ internal static class PromoDocument
     /// off. Of the members the reader uses, <paramref name="read"/>, one that is not a string is
     /// named in one error line and left empty; the others are not looked at.
     /// </summary>
-    public static T? Read<T>(TextRequest request, GameLog log, params string[] read) where T : class, new()
+    public static T? Read<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>(TextRequest request, GameLog log, params string[] read) where T : class, new()
     {
         string error = request.Result == WebResult.DataProcessingError ? request.Error : "";
         IReadOnlyList<string> mistyped = [];

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Wobblox.Platform;
 
@@ -39,8 +40,19 @@ namespace Wobblox.Platform;
 /// game) frames still run every hook, but with no game time: no physics step, and routines and
 /// timed calls wait.</para>
 /// </summary>
+[DynamicallyAccessedMembers(ReflectedMembers)]
 public abstract class Component
 {
+    /// <summary>
+    /// What the engine reads of a component class by reflection, kept with every component class
+    /// in a trimmed build: its constructor (scenes and templates make components by type), its
+    /// public fields (scene data and template copies set them) and its methods (hooks it overrides,
+    /// operations an event list calls).
+    /// </summary>
+    internal const DynamicallyAccessedMemberTypes ReflectedMembers =
+        DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.PublicFields
+        | DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private bool enabled = true;
 
     /// <summary>The object this component is attached to.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Wobblox.Platform;
@@ -11,6 +12,11 @@ public static class ComponentCatalog
 
     static ComponentCatalog() => Register(typeof(Component).Assembly);
 
+    /// <summary>
+    /// Every component class of <paramref name="assembly"/>. Scene files name classes that no code
+    /// may name: a trimmed build keeps the registered assemblies whole (the desktop project roots them).
+    /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The assemblies registered are kept whole in a trimmed build.")]
     public static void Register(Assembly assembly)
     {
         lock (Gate)
@@ -23,7 +29,8 @@ public static class ComponentCatalog
         }
     }
 
-    public static bool TryFind(string name, out Type type)
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "Only component classes are stored, and the component class keeps these members of every subclass.")]
+    public static bool TryFind(string name, [DynamicallyAccessedMembers(Component.ReflectedMembers)] out Type type)
     {
         lock (Gate) return Types.TryGetValue(name, out type!);
     }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Wobblox.Platform;
 
 /// <summary>
@@ -68,6 +70,7 @@ public sealed class HookFaults
     }
 
     /// <summary>The exception's type and message, and the method that threw it where that is not <paramref name="called"/> itself.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Where a trimmed build has lost the thrower's name, the line names the method called.")]
     private static string Describe(Exception error, string called)
     {
         string thrower = error.TargetSite is { DeclaringType: { } type } site ? $"{Readable(Declared(type).Name)}.{Readable(site.Name)}" : called;

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Wobblox.Platform;
 
 /// <summary>
@@ -20,7 +22,7 @@ internal sealed class Lifecycle
 
     public Lifecycle(World world) => this.world = world;
 
-    public Component AddComponent(SceneObject obj, Type type, bool runCreation)
+    public Component AddComponent(SceneObject obj, [DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type, bool runCreation)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
             throw new ArgumentException($"{type.Name} is not a component class.", nameof(type));

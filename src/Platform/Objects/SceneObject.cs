@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Wobblox.Platform;
 
 /// <summary>
@@ -61,9 +63,9 @@ public sealed class SceneObject
         World.Lifecycle.ActivationChanged(this);
     }
 
-    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(typeof(T));
+    public T AddComponent<[DynamicallyAccessedMembers(Component.ReflectedMembers)] T>() where T : Component, new() => (T)AddComponent(typeof(T));
 
-    public Component AddComponent(Type type) => World.Lifecycle.AddComponent(this, type, runCreation: true);
+    public Component AddComponent([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type) => World.Lifecycle.AddComponent(this, type, runCreation: true);
 
     public T? GetComponent<T>() where T : class
     {

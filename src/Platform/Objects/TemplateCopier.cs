@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Wobblox.Platform;
@@ -54,16 +55,14 @@ internal static class TemplateCopier
     private static void CopyFields(Component source, Component target, Dictionary<object, object> map)
     {
         target.SetEnabledSilently(source.Enabled);
-        for (var type = source.GetType(); type != null && type != typeof(Component); type = type.BaseType)
+        foreach (var f in source.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public))
         {
-            foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
-            {
-                if (f.IsInitOnly) continue;
-                f.SetValue(target, Remap(f.GetValue(source), map));
-            }
+            if (f.IsInitOnly || f.DeclaringType == typeof(Component)) continue;
+            f.SetValue(target, Remap(f.GetValue(source), map));
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "The list a field holds was made by its component, so its type's constructor is compiled.")]
     private static object? Remap(object? value, Dictionary<object, object> map)
     {
         switch (value)
@@ -75,7 +74,7 @@ internal static class TemplateCopier
             case EventList events:
                 return events.Remapped(map);
             case Array array:
-                var arr = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+                var arr = Array.CreateInstanceFromArrayType(array.GetType(), array.Length);
                 for (int i = 0; i < array.Length; i++) arr.SetValue(Remap(array.GetValue(i), map), i);
                 return arr;
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
@@ -14,6 +15,9 @@ namespace Wobblox.Platform;
 /// </summary>
 internal sealed class FieldBinder
 {
+    /// <summary>Why reading a field's type by reflection is sound in a trimmed build.</summary>
+    private const string FieldTypesKept = "The types read are those of component fields, whose assemblies a trimmed build keeps whole.";
+
     private readonly World world;
     private readonly Scene scene;
     private readonly string origin;
@@ -63,6 +67,8 @@ internal sealed class FieldBinder
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = FieldTypesKept)]
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = FieldTypesKept)]
     private object? ConvertValue(JsonNode? node, Type type, float limit, string path, string comp, string field)
     {
         if (node is null)
@@ -95,7 +101,7 @@ internal sealed class FieldBinder
         if (type.IsArray)
         {
             var items = ReadList(node, type.GetElementType()!, limit, path, comp, field);
-            var arr = Array.CreateInstance(type.GetElementType()!, items.Count);
+            var arr = Array.CreateInstanceFromArrayType(type, items.Count);
             for (int i = 0; i < items.Count; i++) arr.SetValue(items[i], i);
             return arr;
         }
@@ -170,6 +176,8 @@ internal sealed class FieldBinder
         return items;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = FieldTypesKept)]
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = FieldTypesKept)]
     private object ReadRecord(JsonNode node, Type type, float limit, string path, string comp, string field)
     {
         if (node is not JsonObject o) throw Fail(path, comp, field, $"expected an object for {type.Name}");

@@ -25,8 +25,6 @@ public sealed class StoredSettings
     /// <summary>How much of a dropped key's name the log shows.</summary>
     private const int KeyShown = 80;
 
-    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
-
     /// <summary>The keys this copy changed since its last write reached the disk, each with its change of the value found (none: no key).</summary>
     private readonly Dictionary<string, Func<int?, int?>> changes = new(StringComparer.Ordinal);
     private readonly string? path;
@@ -249,7 +247,7 @@ public sealed class StoredSettings
         try
         {
             File.Delete(temp);
-            WriteNewFile(temp, stream => JsonSerializer.Serialize(stream, settings, WriteOptions));
+            WriteNewFile(temp, stream => JsonSerializer.Serialize(stream, settings, SettingsJson.Default.SortedDictionaryStringInt32));
             File.Move(temp, file, overwrite: true);
             return true;
         }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Json;
 
@@ -13,7 +14,7 @@ public static class JsonMapping
     private static readonly JsonDocumentOptions Options = new() { MaxDepth = 16 };
 
     /// <summary>The record, or none with the reason when the text is not a JSON object.</summary>
-    public static T? TryFromJson<T>(string text, out string error, out IReadOnlyList<string> mistyped) where T : class, new()
+    public static T? TryFromJson<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>(string text, out string error, out IReadOnlyList<string> mistyped) where T : class, new()
     {
         mistyped = [];
         JsonDocument document;

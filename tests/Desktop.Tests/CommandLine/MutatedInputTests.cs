@@ -20,7 +20,7 @@ public sealed class MutatedInputTests : IDisposable
 
     private static readonly string[] Scripts =
     [
-        File.ReadAllText(Above(Path.Combine("docs", "screenshot-input.txt"))),
+        File.ReadAllText(CheckoutFile.Find(Path.Combine("docs", "screenshot-input.txt"))),
         "# one of each\nswipe left\nhold up 0.5\nkey R\naxis Horizontal 1 0.25\ntap 10 10\ndrag 0 0 540 960 0.5\nwait 1\n",
         "wait 0.5\nswipe right\nwait 0.3\nswipe down\nhold left 0.4\nswipe up\nkey R\nwait 0.5\n",
         "tap @PlayButton\nwait 1\nswipe left\n",
@@ -118,7 +118,7 @@ public sealed class MutatedInputTests : IDisposable
     }
 
     /// <summary>A settings file of some progress, as a player's data folder holds it.</summary>
-    private static readonly byte[] Settings = File.ReadAllBytes(Above(Path.Combine("docs", "levels-screenshot-settings.json")));
+    private static readonly byte[] Settings = File.ReadAllBytes(CheckoutFile.Find(Path.Combine("docs", "levels-screenshot-settings.json")));
 
     private static (int, string, string) RunWithSpoiledSettings(Case c, string data, string[] args)
     {
@@ -192,17 +192,6 @@ public sealed class MutatedInputTests : IDisposable
     }
 
     private void Count(string outcome) => outcomes[outcome] = outcomes.GetValueOrDefault(outcome) + 1;
-
-    /// <summary>The file at <paramref name="relative"/> in the nearest folder above the tests that has it.</summary>
-    private static string Above(string relative)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, relative);
-            if (File.Exists(candidate)) return candidate;
-        }
-        throw new FileNotFoundException($"no {relative} above {AppContext.BaseDirectory}");
-    }
 
     private static void CopyFolder(string from, string to)
     {

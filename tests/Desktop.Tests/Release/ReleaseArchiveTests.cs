@@ -38,12 +38,17 @@ public sealed class ReleaseArchiveTests : IDisposable
     }
 
     [ReleaseFact("linux-x64")]
-    public void The_linux_archive_is_self_contained_and_carries_its_desktop_entry_icon_readme_and_licences()
+    public void The_linux_archive_is_one_native_program_and_carries_its_desktop_entry_icon_readme_and_licences()
     {
         Unpack(Archive("linux-x64"), folder);
         string app = Path.Combine(folder, "wobblox");
 
-        AssertSelfContained(app);
+        // Compiled ahead of time: no runtime, no assemblies and no runtime config beside the program.
+        using (var program = File.OpenRead(Path.Combine(app, "wobblox"))) Assert.Equal("\u007fELF"u8.ToArray(), ReadStart(program, 4));
+        foreach (var pattern in new[] { "*.dll", "libcoreclr.so", "*.runtimeconfig.json", "*.dbg" })
+        {
+            Assert.Empty(Directory.GetFiles(app, pattern));
+        }
         foreach (var file in new[] { "wobblox", "libraylib.so", "README.txt", "wobblox.desktop", "install-desktop-entry.sh", "content/icon.png", "content/build.json" })
         {
             Assert.True(File.Exists(Path.Combine(app, file)), $"{file} is missing");
@@ -137,7 +142,10 @@ public sealed class ReleaseArchiveTests : IDisposable
     /// <summary>Ours for the packages that ship no licence file, the runtime's own texts, the font's.</summary>
     private static void AssertLicences(string dir, string rid)
     {
-        foreach (var name in new[] { "Raylib-cs.txt", "System.CommandLine.txt", "DejaVu-fonts.txt", "Microsoft.NETCore.App.Runtime.{0}-LICENSE.TXT", "Microsoft.NETCore.App.Runtime.{0}-THIRD-PARTY-NOTICES.TXT" })
+        var names = new List<string> { "Raylib-cs.txt", "System.CommandLine.txt", "DejaVu-fonts.txt", "Microsoft.NETCore.App.Runtime.{0}-LICENSE.TXT", "Microsoft.NETCore.App.Runtime.{0}-THIRD-PARTY-NOTICES.TXT" };
+        // The native build's runtime comes with its compiler.
+        if (rid == "linux-x64") names.Add("runtime.{0}.Microsoft.DotNet.ILCompiler-THIRD-PARTY-NOTICES.TXT");
+        foreach (var name in names)
         {
             string file = string.Format(CultureInfo.InvariantCulture, name, rid);
             Assert.True(File.Exists(Path.Combine(dir, file)), $"licence {file} is missing");

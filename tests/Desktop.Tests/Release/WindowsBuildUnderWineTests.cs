@@ -57,8 +57,19 @@ public sealed class WindowsBuildUnderWineTests(WindowsBuildUnderWineTests.Unpack
             Assert.True(code == 0, output);
         }
 
-        /// <summary>Runs the game under Wine; its exit code and what it printed.</summary>
-        public (int ExitCode, string Output) RunGame(params string[] args) => Run([Path.Combine(Folder, "wobblox", "wobblox.exe"), .. args]);
+        /// <summary>
+        /// Runs the game under Wine; its exit code and what it printed. Under heavy load Wine has
+        /// faulted as the game ended, its picture already written (twice in many runs, never in a run
+        /// alone): a run that Wine faulted in is made once more, and the test judges that run alone.
+        /// </summary>
+        public (int ExitCode, string Output) RunGame(params string[] args)
+        {
+            string[] command = [Path.Combine(Folder, "wobblox", "wobblox.exe"), .. args];
+            var result = Run(command);
+            return result.ExitCode != 0 && result.Output.Contains(WineFault, StringComparison.Ordinal) ? Run(command) : result;
+        }
+
+        private const string WineFault = "wine: Unhandled page fault";
 
         private (int ExitCode, string Output) Run(params string[] args)
         {

@@ -26,7 +26,7 @@ public static class LevelHud
             // The text keeps off the panel's round ends; a long caption is drawn smaller to fit.
             .WithChildren(Object("Text", null, FullRect(CaptionHeight / 2f), Text(LevelCaption.From(map.Name), 54f, "#4a3f6b")));
         var home = Button("HomeButton", Rect(0.5f, 1f, -400f, RowY, 180f, 110f), "#9b7fe0", "HOME", 40f, $"{Name}/HomeButton", nameof(SceneLink), nameof(SceneLink.Open));
-        home[ComponentsKey]!.AsArray().Add(Component(nameof(SceneLink), (nameof(SceneLink.scene), EscapeKey.HomeScene)));
+        home.WithComponent(Component(nameof(SceneLink), (nameof(SceneLink.scene), EscapeKey.HomeScene)));
         var moves = Object("MovesText", null, Rect(0.5f, 1f, -130f, RowY, 250f, 90f), Text("Moves 0", 52f, "#4a3f6b"));
         var par = Object("ParText", null, Rect(0.5f, 1f, 130f, RowY, 250f, 90f), Text("", 52f, "#4a6fa5"));
         var undo = Button("UndoButton", Rect(0.5f, 1f, 400f, RowY, 180f, 110f), "#4a90e2", "UNDO", 40f, MapCompiler.UndoObject, nameof(MoveUndo), nameof(MoveUndo.Undo));

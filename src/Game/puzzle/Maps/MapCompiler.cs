@@ -29,7 +29,7 @@ public static class MapCompiler
 
     public static JsonObject Compile(PuzzleMap map, bool keepsProgress)
     {
-        var objects = new JsonArray
+        var objects = new List<JsonObject>
         {
             Object("CubeManager", null, Component(nameof(CubeManager), (nameof(CubeManager.m_JellyEffectEnabled), map.Jelly))),
             Object("InputManager", null, Component(nameof(InputManager))),
@@ -65,7 +65,7 @@ public static class MapCompiler
         objects.Add(Object("Music", null,
             Component(nameof(AudioSource), (nameof(AudioSource.clip), PuzzleAssets.MusicClip), (nameof(AudioSource.loop), true), (nameof(AudioSource.playOnAwake), true)),
             Component(nameof(Sound))));
-        return new JsonObject { ["name"] = map.Name, ["objects"] = objects };
+        return new JsonObject { ["name"] = map.Name, ["objects"] = new JsonArray([.. objects]) };
     }
 
     /// <summary>

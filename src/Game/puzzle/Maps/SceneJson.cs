@@ -34,6 +34,13 @@ internal static class SceneJson
         return obj;
     }
 
+    /// <summary>Adds a component to an object made with <see cref="Object"/> with components.</summary>
+    public static JsonObject WithComponent(this JsonObject obj, JsonNode component)
+    {
+        obj[ComponentsKey]!.AsArray().Add(component);
+        return obj;
+    }
+
     public static JsonObject With(this JsonObject obj, string key, JsonNode? value)
     {
         obj[key] = value;

@@ -55,15 +55,13 @@ public static class LevelSelectScene
             y -= Rows(chapter) * (tile + Gap) - Gap + ChapterGap;
         }
         var back = Button("BackButton", Rect(0.5f, 0f, 0f, 130f, 520f, 140f), "#9b7fe0", "BACK", 72f, $"{Screen}/BackButton", nameof(SceneLink), nameof(SceneLink.Open));
-        back[ComponentsKey]!.AsArray().Add(Component(nameof(SceneLink), (nameof(SceneLink.scene), EscapeKey.HomeScene)));
+        back.WithComponent(Component(nameof(SceneLink), (nameof(SceneLink.scene), EscapeKey.HomeScene)));
         children.Add(back);
 
-        var objects = new JsonArray
-        {
+        var objects = new JsonArray(
             Object("Main Camera", null, Component(nameof(Camera), (nameof(Camera.background), "#d6ecff"))).With("tag", "MainCamera"),
             Object("LevelSelect", null, Component(nameof(LevelSelect))),
-            Object(Screen, null, Component(nameof(Canvas), (nameof(Canvas.sortOrder), 1))).WithChildren([.. children]),
-        };
+            Object(Screen, null, Component(nameof(Canvas), (nameof(Canvas.sortOrder), 1))).WithChildren([.. children]));
         return JsonSceneSource.FromDocument(new JsonObject { ["name"] = Name, ["objects"] = objects }, "the level-select screen", Name);
     }
 

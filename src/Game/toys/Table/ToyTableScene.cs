@@ -33,7 +33,8 @@ internal sealed class ToyTableScene
 
     private JsonObject Build()
     {
-        var objects = new JsonArray(
+        var objects = new List<JsonObject>
+        {
             Object(CameraTargetName, ToyLayout.CameraTarget),
             Object("Main Camera", ToyLayout.CameraPosition,
                     Component(nameof(Camera), (nameof(Camera.fieldOfView), ToyLayout.FieldOfView), (nameof(Camera.background), "#b8deff")),
@@ -48,7 +49,8 @@ internal sealed class ToyTableScene
             Ground(GroundName(1), ToyLayout.LeftGround),
             Ground(GroundName(2), ToyLayout.RightGround),
             Object(MarkerName(1), ToyLayout.LeftMarker),
-            Object(MarkerName(2), ToyLayout.RightMarker));
+            Object(MarkerName(2), ToyLayout.RightMarker),
+        };
         foreach (var box in ToyBox.All) objects.Add(Box(box));
         foreach (var level in levels)
         {
@@ -62,7 +64,7 @@ internal sealed class ToyTableScene
         objects.Add(HintObject());
         objects.Add(ToyPromotion.Panel());
         objects.Add(FootBanner.Manager());
-        return new JsonObject { ["name"] = Name, ["objects"] = objects };
+        return new JsonObject { ["name"] = Name, ["objects"] = new JsonArray([.. objects]) };
     }
 
     private static string MarkerName(int number) => "BoxMarker" + number;
