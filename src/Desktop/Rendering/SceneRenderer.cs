@@ -8,9 +8,9 @@ namespace Wobblox.Desktop;
 /// Draws the world through the main camera: a soft sky, the shadows of the opaque meshes, every
 /// active mesh renderer lit by the first directional light (opaque first, then transparent ones
 /// far to near), then particles. Reuses its lists so a steady frame allocates nothing. At low
-/// quality opaque meshes that share a material are drawn merged, near to far and the sky after
-/// them, so the software renderer goes over its state for a few draws rather than every mesh and
-/// the depth test spares it the hidden pixels.
+/// quality meshes with a coarse stand-in are drawn as that, and opaque meshes that share a material
+/// are drawn merged, near to far and the sky after them, so the software renderer goes over its
+/// state for a few draws rather than every mesh and the depth test spares it the hidden pixels.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -36,7 +36,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Raylib_cs.Material material;
 
     private readonly bool softShadows;
-    private readonly bool nearFirst;
+    // Low quality: coarse stand-ins for meshes that have them, merged draws near to far, the sky last.
+    private readonly bool cheap;
     // What the shadow map was last drawn from: the light and every caster with its mesh and place.
     private ulong castersDrawn;
     private bool shadowsDrawn;
@@ -49,7 +50,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         this.textures = textures;
         softShadows = quality == RenderQuality.High;
-        nearFirst = quality == RenderQuality.Low;
+        cheap = quality == RenderQuality.Low;
         batches = quality == RenderQuality.Low ? new MaterialBatches() : null;
         shader = new LitShader(perVertex: quality == RenderQuality.Low);
         shadows = new ShadowMap(quality == RenderQuality.High ? SharpShadowMapSize : CheapShadowMapSize);
@@ -66,7 +67,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sky = camera?.background ?? DefaultSky;
         int w = world.Screen.Width, h = world.Screen.Height;
         Raylib.ClearBackground(sky.ToColor());
-        if (camera is null || !nearFirst) SkyGradient.DrawFirst(sky, w, h);
+        if (camera is null || !cheap) SkyGradient.DrawFirst(sky, w, h);
         if (camera is null) return;
 
         Collect(world, camera);
@@ -87,7 +88,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shader.SetShadow(shadows.LightViewProjection, shadows.Ready && opaque.Count > 0 ? ShadowStrength : 0f, softShadows ? 1 : 0);
 
         foreach (var draw in opaque) DrawMesh(draw);
-        if (nearFirst) SkyGradient.DrawBehind(sky, projection, view);
+        if (cheap) SkyGradient.DrawBehind(sky, projection, view);
         if (transparent.Count > 0)
         {
             transparent.Sort(FarFirst);
@@ -117,6 +118,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var r in renderers)
         {
             var mesh = r.Object.GetComponent<MeshFilter>()?.mesh;
+            if (cheap && mesh?.Coarse != null) mesh = mesh.Coarse;
             if (mesh is null || meshes.Get(mesh, frame) is not { } gpu) continue;
             var m = r.sharedMaterial ?? fallback;
             var draw = new MeshDraw(gpu, m, r.Transform.LocalToWorld, Vector3.Transform(r.Transform.Position, view).Z);
@@ -129,7 +131,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             casters.Add(r);
         }
         batches?.Merge(opaque);
-        if (nearFirst) opaque.Sort(NearFirst);
+        if (cheap) opaque.Sort(NearFirst);
     }
 
     private void DrawShadows(Vector3 lightDirection)

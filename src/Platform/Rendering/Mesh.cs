@@ -25,6 +25,12 @@ public sealed class Mesh
     public int VertexCount => Vertices.Length;
     public int Version { get; private set; }
 
+    /// <summary>
+    /// The same shape in fewer vertices, which a renderer may draw in its place where every vertex
+    /// and triangle is dear; none when the mesh has no such stand-in.
+    /// </summary>
+    public Mesh? Coarse { get; set; }
+
     /// <summary>Copies <paramref name="positions"/> into the vertex array (same length).</summary>
     public void SetVertices(ReadOnlySpan<Vector3> positions)
     {

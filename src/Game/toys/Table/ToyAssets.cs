@@ -71,9 +71,16 @@ internal static class ToyAssets
         Lid(assets, "Red", TileMark.Circle);
         Lid(assets, "Green", TileMark.Triangle);
         Lid(assets, "Yellow", TileMark.Cross);
-        assets.Add(Primitives.Sphere(DomeMesh, 16, 5, hemisphere: true));
-        assets.Add(Primitives.Torus(RimMesh, 16, 6, 0.4f, 0.1f));
-        assets.Add(Primitives.Sphere(ShineMesh, 8, 4, hemisphere: false));
+        // Dozens of each on a toy: half the triangles where they are drawn coarse.
+        var dome = Primitives.Sphere(DomeMesh, 16, 5, hemisphere: true);
+        dome.Coarse = Primitives.Sphere(DomeMesh, 12, 3, hemisphere: true);
+        assets.Add(dome);
+        var rim = Primitives.Torus(RimMesh, 16, 6, 0.4f, 0.1f);
+        rim.Coarse = Primitives.Torus(RimMesh, 12, 4, 0.4f, 0.1f);
+        assets.Add(rim);
+        var shine = Primitives.Sphere(ShineMesh, 8, 4, hemisphere: false);
+        shine.Coarse = Primitives.Sphere(ShineMesh, 6, 4, hemisphere: false);
+        assets.Add(shine);
         for (int i = 0; i < levels.Count; i++)
         {
             int number = i + 1;
