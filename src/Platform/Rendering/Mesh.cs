@@ -8,6 +8,8 @@ namespace Wobblox.Platform;
 /// </summary>
 public sealed class Mesh
 {
+    private Mesh? coarse;
+
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uv, int[] triangles)
     {
         Name = name;
@@ -27,9 +29,14 @@ public sealed class Mesh
 
     /// <summary>
     /// The same shape in fewer vertices, which a renderer may draw in its place where every vertex
-    /// and triangle is dear; none when the mesh has no such stand-in.
+    /// and triangle is dear; none when the mesh has no such stand-in, and none once its vertices
+    /// were rewritten, since the stand-in has the shape the mesh was built with.
     /// </summary>
-    public Mesh? Coarse { get; set; }
+    public Mesh? Coarse
+    {
+        get => Version == 0 ? coarse : null;
+        set => coarse = value;
+    }
 
     /// <summary>Copies <paramref name="positions"/> into the vertex array (same length).</summary>
     public void SetVertices(ReadOnlySpan<Vector3> positions)
