@@ -1,15 +1,15 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Wobblox;
 
 /// <summary>
-/// The points a jelly step draws: the rest shape blended towards the lagging vertices, written to
-/// the mesh and kept as columns, and the range of their world y gathered while they are drawn.
+/// What is known of the points a jelly step draws (the rest shape blended towards the lagging
+/// vertices, written to the mesh by <see cref="RubberVertices.Step"/>): the range of their world y
+/// gathered while they are drawn.
 /// The next step needs that range under its own transform; when only the translation changed, it
 /// is the gathered range moved by the new translation (adding one number keeps the order of the
 /// values, so the extremes stay the same points and round the same), and the pass over the
-/// columns is needed only after a turn or a scaling.
+/// points is needed only after a turn or a scaling.
 /// </summary>
 internal sealed class DrawnPoints
 {
@@ -18,63 +18,36 @@ internal sealed class DrawnPoints
     // The turn into world y of the last points drawn.
     private (int X, int Y, int Z) drawnColumn;
 
-    public DrawnPoints(ReadOnlySpan<Vector3> points)
-    {
-        Columns = new VectorColumns(points.Length);
-        Columns.CopyFrom(points);
-    }
+    public DrawnPoints(int count) => Count = count;
 
-    public VectorColumns Columns { get; }
+    /// <summary>The points drawn.</summary>
+    public int Count { get; }
 
     /// <summary>
-    /// Draws every vertex after a spring step into the columns and into <paramref name="mesh"/>
-    /// (the vertex triples, local space): the rest shape <paramref name="rest"/> blended by each
-    /// vertex's intensity towards its lagging position brought back by <paramref name="local"/>
-    /// where the step moved it, the rest shape where it slept.
+    /// Whether the step drawing under <paramref name="world"/> is to gather the range of the drawn
+    /// points' world y before the translation: an object whose turn changed is likely to turn
+    /// again, and then the range is measured anew under the next transform.
     /// </summary>
-    // Not inlined into the effect's step, like the spring step, for the same reason.
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    public void Draw(ReadOnlySpan<RubberBlock> state, VectorColumns rest, Span<float> mesh, in BlockTransform local, in BlockTransform world)
+    public bool Gathers(in BlockTransform world) => !drawnBefore || world.YColumnBits == drawnColumn;
+
+    /// <summary>
+    /// Notes a step that drew the points under <paramref name="world"/>, with the range it gathered
+    /// when <see cref="Gathers"/> asked for one.
+    /// </summary>
+    public void Drawn(in BlockTransform world, (float Min, float Max)? turnedRange)
     {
-        var column = world.YColumnBits;
-        // An object whose turn changed is likely to turn again, and then the range is measured anew.
-        gathered = !drawnBefore || column == drawnColumn;
-        if (gathered) (turnedMin, turnedMax) = Draw<GatherRange>(state, rest, mesh, local, world);
-        else Draw<SkipRange>(state, rest, mesh, local, world);
-        drawnColumn = column;
+        gathered = turnedRange.HasValue;
+        if (turnedRange is { } range) (turnedMin, turnedMax) = range;
+        drawnColumn = world.YColumnBits;
         drawnBefore = true;
     }
 
     /// <summary>
-    /// Where <paramref name="world"/> takes the y of the points drawn, before the translation; the
-    /// whole range when <typeparamref name="TRange"/> gathers it.
+    /// The lowest and highest world y under <paramref name="toWorld"/> of the points drawn last,
+    /// <paramref name="drawn"/> (as triples); <paramref name="measured"/> is that range when a pass
+    /// over them already gathered it.
     /// </summary>
-    private (float Min, float Max) Draw<TRange>(ReadOnlySpan<RubberBlock> state, VectorColumns rest, Span<float> mesh, in BlockTransform local, in BlockTransform world)
-        where TRange : struct, IRangeGathering
-    {
-        var restBlocks = rest.Blocks;
-        var drawn = Columns.Blocks;
-        int whole = Columns.Count / Vector<float>.Count;
-        var turnedY = new YRange();
-        for (int b = 0; b < drawn.Length; b++)
-        {
-            ref readonly var w = ref restBlocks[b];
-            var o = Blend(state[b], w, local);
-            drawn[b] = o;
-            PointInterleave.Write(o.X, o.Y, o.Z, mesh.Slice(3 * Vector<float>.Count * b));
-            if (!TRange.Gathers) continue;
-            var y = world.TurnedY(o.X, o.Y, o.Z);
-            if (b < whole) turnedY.Add(y);
-            else turnedY.Add(y, Columns.RealLanes(b));
-        }
-        return turnedY.Result();
-    }
-
-    /// <summary>
-    /// The lowest and highest world y of the points under <paramref name="toWorld"/>;
-    /// <paramref name="measured"/> is that range when a pass over the columns already gathered it.
-    /// </summary>
-    public (float Min, float Max) WorldYRange(in BlockTransform toWorld, (float Min, float Max)? measured)
+    public (float Min, float Max) WorldYRange(in BlockTransform toWorld, (float Min, float Max)? measured, ReadOnlySpan<float> drawn)
     {
         if (measured is { } range) return range;
         float translation = toWorld.YTranslation;
@@ -83,22 +56,14 @@ internal sealed class DrawnPoints
         {
             return (turnedMin + translation, turnedMax + translation);
         }
-        return Columns.WorldYRange(toWorld);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static PointBlock Blend(in RubberBlock s, in PointBlock w, in BlockTransform local)
-    {
-        var moved = s.Moved;
-        if (moved == Vector<int>.Zero) return w;
-        local.Apply(s.Pos.X, s.Pos.Y, s.Pos.Z, out var lx, out var ly, out var lz);
-        var k = s.Intensity;
-        var kc = Vector.ConditionalSelect(Vector.LessThan(k, Vector<float>.Zero), Vector<float>.Zero,
-            Vector.ConditionalSelect(Vector.GreaterThan(k, Vector<float>.One), Vector<float>.One, k));
-        var x = w.X + (lx - w.X) * kc;
-        var y = w.Y + (ly - w.Y) * kc;
-        var z = w.Z + (lz - w.Z) * kc;
-        if (moved == Vector<int>.AllBitsSet) return new PointBlock(x, y, z);
-        return new PointBlock(Vector.ConditionalSelect(moved, x, w.X), Vector.ConditionalSelect(moved, y, w.Y), Vector.ConditionalSelect(moved, z, w.Z));
+        if (drawn.Length != 3 * Count) throw new ArgumentException("Point count mismatch.", nameof(drawn));
+        var all = new YRange();
+        int lanes = Vector<float>.Count;
+        for (int b = 0; b * lanes < Count; b++)
+        {
+            var p = PointInterleave.Read(drawn, b);
+            all.Add(toWorld.ApplyY(p.X, p.Y, p.Z), Math.Min(lanes, Count - b * lanes));
+        }
+        return all.Result();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Wobblox;
 
@@ -22,6 +23,7 @@ internal readonly struct ExactDivisor
         reciprocal = new Vector<float>(1f / value);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Vector<float> Divide(Vector<float> dividend) => one ? dividend : multiply ? dividend * reciprocal : dividend / divisor;
 
     /// <summary>A positive normal float with no fraction bits: its reciprocal is a float too.</summary>

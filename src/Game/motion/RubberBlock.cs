@@ -16,7 +16,4 @@ internal struct RubberBlock
 
     /// <summary>All bits set in the lane of a sleeping vertex.</summary>
     public Vector<int> Asleep;
-
-    /// <summary>All bits set in the lanes the last step advanced (those awake before it).</summary>
-    public Vector<int> Moved;
 }

@@ -54,7 +54,7 @@ public sealed class RubberEffect : Component
         rest.CopyFrom(OriginalMesh.Vertices);
         restVersion = OriginalMesh.Version;
         turnedRest = new TurnedRest(vertices.Length);
-        drawn = new DrawnPoints(vertices);
+        drawn = new DrawnPoints(vertices.Length);
         drawnVersion = WorkingMesh.Version;
         renderer = GetComponent<MeshRenderer>()!;
         WakeUp();
@@ -76,12 +76,12 @@ public sealed class RubberEffect : Component
         var localToWorld = transform.LocalToWorld;
         var toWorld = new BlockTransform(localToWorld);
         var toLocal = new BlockTransform(Transform.Inverse(localToWorld));
-        var measured = turnedRest.Follow(rest, restVersion, toWorld, drawn.Columns);
+        var measured = turnedRest.Follow(rest, restVersion, toWorld, MemoryMarshal.Cast<Vector3, float>(WorkingMesh.Vertices.AsSpan()));
         var (top, height) = BoxHeight(toWorld, measured);
 
         var mesh = MemoryMarshal.Cast<Vector3, float>(WorkingMesh.RewriteVertices());
-        int sleepingLanes = vr.Step(turnedRest, toWorld, top, height, m_EffectIntensity, m_Mass, m_Stiffness, m_Damping);
-        drawn.Draw(vr.Blocks, rest, mesh, toLocal, toWorld);
+        var spring = new SpringStep(top, height, m_EffectIntensity, m_Mass, m_Stiffness, m_Damping);
+        int sleepingLanes = vr.Step(spring, turnedRest, rest, drawn, mesh, toWorld, toLocal);
         drawnVersion = WorkingMesh.Version;
 
         Vector3 position = transform.Position;
@@ -107,7 +107,7 @@ public sealed class RubberEffect : Component
         if (vr.Count > 0 && WorkingMesh.Version == drawnVersion && GetComponent<MeshFilter>()?.mesh == WorkingMesh)
         {
             // The same box the renderer would compute, from the vertices this effect wrote.
-            var (min, max) = drawn.WorldYRange(toWorld, measured);
+            var (min, max) = drawn.WorldYRange(toWorld, measured, MemoryMarshal.Cast<Vector3, float>(WorkingMesh.Vertices.AsSpan()));
             box = Bounds.FromMinMax(new Vector3(0f, min, 0f), new Vector3(0f, max, 0f));
         }
         else

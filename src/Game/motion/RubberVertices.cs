@@ -1,11 +1,12 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Wobblox;
 
 /// <summary>
 /// The spring state of every vertex of a jelly mesh, in blocks of vector lanes, and the spring step
-/// over them a whole block at a time (<see cref="DrawnPoints"/> then draws the result). Sleeping
+/// over them a whole block at a time, drawing the result into the mesh on the way. Sleeping
 /// vertices are masked out lane by lane; the padding lanes after the last vertex sleep for ever.
 /// </summary>
 internal sealed class RubberVertices
@@ -18,12 +19,16 @@ internal sealed class RubberVertices
 
     private readonly RubberBlock[] blocks;
     private readonly RubberSettings[] settings;
+    // The blocks a step leaves to its second loop: those paired with a block with sleeping lanes, the last.
+    private readonly int[] otherBlocks;
     // Where each vertex rested at set-up; no step reads it, so it lives apart from the blocks.
     private readonly Vector3[] targets;
     // Counts the changes of the (mass, stiffness, damping) a step is given, by bits, so a block
     // whose lanes already hold them all is not written again.
     private int settingsCount;
     private (int Mass, int Stiffness, int Damping) lastSettings;
+    // Whether a vertex may sleep; while none does, waking them all changes nothing.
+    private bool someAsleep = true;
 
     /// <summary>Vertices at rest on <paramref name="targets"/>, their world rest positions at set-up.</summary>
     public RubberVertices(ReadOnlySpan<Vector3> targets, float mass, float stiffness, float damping)
@@ -32,6 +37,7 @@ internal sealed class RubberVertices
         this.targets = targets.ToArray();
         blocks = new RubberBlock[(Count + Vector<float>.Count - 1) / Vector<float>.Count];
         settings = new RubberSettings[blocks.Length];
+        otherBlocks = new int[blocks.Length];
         for (int b = 0; b < blocks.Length; b++)
         {
             blocks[b].Intensity = Vector<float>.One;
@@ -59,9 +65,6 @@ internal sealed class RubberVertices
     public VertexRubber this[int index] =>
         (uint)index < (uint)Count ? new VertexRubber(this, index) : throw new ArgumentOutOfRangeException(nameof(index));
 
-    /// <summary>The state of every block, one vertex per lane.</summary>
-    public ReadOnlySpan<RubberBlock> Blocks => blocks;
-
     internal ref readonly RubberBlock BlockOf(int index) => ref blocks[index / Vector<float>.Count];
 
     internal ref readonly RubberSettings SettingsOf(int index) => ref settings[index / Vector<float>.Count];
@@ -70,62 +73,154 @@ internal sealed class RubberVertices
 
     public void WakeAll()
     {
-        if (blocks.Length == 0) return;
+        if (!someAsleep || blocks.Length == 0) return;
+        someAsleep = false;
         for (int b = 0; b < blocks.Length - 1; b++) blocks[b].Asleep = Vector<int>.Zero;
         blocks[^1].Asleep = Vector.GreaterThanOrEqual(Vector<int>.Indices, new Vector<int>(Count - (blocks.Length - 1) * Vector<int>.Count));
     }
 
     /// <summary>
-    /// One spring step of every awake vertex towards its rigid rest position now (the turned rest
-    /// shape <paramref name="rest"/> moved by the translation of <paramref name="world"/>); the lag is to be
-    /// blended in most at the top of the box <paramref name="top"/>/<paramref name="height"/> along
-    /// world y (<see cref="DrawnPoints.Draw"/>). Returns how many lanes were asleep before the step
-    /// (padding included).
+    /// One step of <paramref name="spring"/> for every awake vertex towards its rigid rest position
+    /// now (the turned rest shape <paramref name="turned"/> moved by the translation of
+    /// <paramref name="world"/>), drawn on the way: the rest shape <paramref name="shape"/> blended
+    /// towards the lagging vertices goes into <paramref name="mesh"/> (the vertex triples, local
+    /// space), and <paramref name="drawn"/> notes their range. Returns how many lanes were asleep
+    /// before the step (padding included).
     /// </summary>
-    // Not inlined into the effect's step: compiled on its own, the loop keeps its registers and
-    // the caller stays small (measured faster both ways).
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    public int Step(TurnedRest rest, in BlockTransform world,
-        float top, float height, float effectIntensity, float mass, float stiffness, float damping)
+    public int Step(in SpringStep spring, TurnedRest turned, VectorColumns shape, DrawnPoints drawn, Span<float> mesh,
+        in BlockTransform world, in BlockTransform local)
     {
-        var spring = new SpringStep(top, height, effectIntensity, mass, stiffness, damping);
-        var turned = rest.Columns.Blocks;
-        var asleepCount = Vector<int>.Zero;
+        if (turned.Columns.Count != Count || shape.Count != Count || drawn.Count != Count) throw new ArgumentException("Point count mismatch.");
+        if (mesh.Length != 3 * Count) throw new ArgumentException("Point count mismatch.", nameof(mesh));
         Stepped = true;
-        var given = (BitConverter.SingleToInt32Bits(mass), BitConverter.SingleToInt32Bits(stiffness), BitConverter.SingleToInt32Bits(damping));
+        var given = spring.SettingsBits;
         if (settingsCount == 0 || given != lastSettings)
         {
             settingsCount++;
             lastSettings = given;
         }
-
-        for (int b = 0; b < blocks.Length; b++)
+        int asleep;
+        if (drawn.Gathers(world))
         {
-            ref var s = ref blocks[b];
-            var asleep = s.Asleep;
-            if (asleep == Vector<int>.Zero)
+            (asleep, var range) = Step<GatherRange>(spring, turned.Columns.Blocks, shape.Blocks, mesh, world, local);
+            drawn.Drawn(world, range);
+        }
+        else
+        {
+            (asleep, _) = Step<SkipRange>(spring, turned.Columns.Blocks, shape.Blocks, mesh, world, local);
+            drawn.Drawn(world, null);
+        }
+        return asleep;
+    }
+
+    /// <summary>
+    /// <see cref="Step(in SpringStep, TurnedRest, VectorColumns, DrawnPoints, Span{float}, in BlockTransform, in BlockTransform)"/>
+    /// over blocks of the same count, checked by the caller; the drawn points' world y under
+    /// <paramref name="world"/> before the translation, when <typeparamref name="TRange"/> gathers it.
+    /// </summary>
+    // Not inlined: compiled on its own, the loop keeps its registers, every helper is inlined into
+    // it and the caller stays small.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private (int Asleep, (float Min, float Max) TurnedRange) Step<TRange>(in SpringStep spring, PointBlock[] turned, PointBlock[] shape,
+        Span<float> mesh, in BlockTransform world, in BlockTransform local)
+        where TRange : struct, IRangeGathering
+    {
+        int lanes = Vector<float>.Count;
+        int whole = Count / lanes;
+        var turnedY = new YRange();
+        ref var stateFirst = ref MemoryMarshal.GetArrayDataReference(blocks);
+        ref var settingsFirst = ref MemoryMarshal.GetArrayDataReference(settings);
+        ref var turnedFirst = ref MemoryMarshal.GetArrayDataReference(turned);
+        ref var shapeFirst = ref MemoryMarshal.GetArrayDataReference(shape);
+        ref var meshFirst = ref MemoryMarshal.GetReference(mesh);
+        ref int othersFirst = ref MemoryMarshal.GetArrayDataReference(otherBlocks);
+        int settingsNow = settingsCount;
+        int others = 0;
+        // Whole blocks two at a time while both are awake, unchecked: every array has a block for
+        // each of the blocks and the mesh a triple for each vertex, as the caller checked. The two
+        // springs, then the two blends, so each block's chain of dependent steps overlaps the
+        // other's. The loop calls nothing, so the range stays in registers.
+        int b = 0;
+        for (; b + 1 < whole; b += 2)
+        {
+            ref var first = ref Unsafe.Add(ref stateFirst, b);
+            ref var second = ref Unsafe.Add(ref stateFirst, b + 1);
+            if ((first.Asleep | second.Asleep) != Vector<int>.Zero)
             {
-                spring.Advance<AllLanesAwake>(ref s, turned[b], asleep, world);
-                if (settings[b].Written != settingsCount)
-                {
-                    spring.KeepSettings(ref settings[b], ~asleep);
-                    settings[b].Written = settingsCount;
-                }
+                Unsafe.Add(ref othersFirst, others++) = b;
+                Unsafe.Add(ref othersFirst, others++) = b + 1;
+                continue;
             }
-            else if (asleep == Vector<int>.AllBitsSet)
+            if (spring.Advance<AllLanesAwake>(ref first, Unsafe.Add(ref turnedFirst, b), Vector<int>.Zero, world)) someAsleep = true;
+            if (spring.Advance<AllLanesAwake>(ref second, Unsafe.Add(ref turnedFirst, b + 1), Vector<int>.Zero, world)) someAsleep = true;
+            KeepSettings(spring, ref Unsafe.Add(ref settingsFirst, b), settingsNow);
+            KeepSettings(spring, ref Unsafe.Add(ref settingsFirst, b + 1), settingsNow);
+            var one = SpringStep.Blend<AllLanesAwake>(first, Unsafe.Add(ref shapeFirst, b), Vector<int>.Zero, local);
+            var two = SpringStep.Blend<AllLanesAwake>(second, Unsafe.Add(ref shapeFirst, b + 1), Vector<int>.Zero, local);
+            if (PointInterleave.Shuffles)
             {
-                asleepCount -= asleep;
-                s.Moved = Vector<int>.Zero;
+                PointInterleave.WriteWhole(one.X, one.Y, one.Z, ref Unsafe.Add(ref meshFirst, 3 * lanes * b));
+                PointInterleave.WriteWhole(two.X, two.Y, two.Z, ref Unsafe.Add(ref meshFirst, 3 * lanes * (b + 1)));
             }
             else
             {
-                asleepCount -= asleep;
-                spring.Advance<SomeLanesAwake>(ref s, turned[b], asleep, world);
+                PointInterleave.Write(one.X, one.Y, one.Z, mesh.Slice(3 * lanes * b));
+                PointInterleave.Write(two.X, two.Y, two.Z, mesh.Slice(3 * lanes * (b + 1)));
+            }
+            if (TRange.Gathers)
+            {
+                turnedY.Add(world.TurnedY(one.X, one.Y, one.Z));
+                turnedY.Add(world.TurnedY(two.X, two.Y, two.Z));
+            }
+        }
+        for (; b < blocks.Length; b++) Unsafe.Add(ref othersFirst, others++) = b;
+        return StepOthers<TRange>(spring, turned, shape, mesh, world, local, others, turnedY);
+    }
+
+    /// <summary>Gives the block's lanes, all awake, the step's settings unless they hold them already.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void KeepSettings(in SpringStep spring, ref RubberSettings set, int settingsNow)
+    {
+        if (set.Written == settingsNow) return;
+        spring.KeepSettings(ref set, Vector<int>.AllBitsSet);
+        set.Written = settingsNow;
+    }
+
+    /// <summary>
+    /// The rest of a step after its first loop, one block at a time: the blocks left over by the
+    /// pairs, whose lanes may sleep (the padding lanes of a part empty last block do), the first
+    /// <paramref name="others"/> of <see cref="otherBlocks"/>; <paramref name="turnedY"/> holds the
+    /// range gathered so far.
+    /// </summary>
+    // Not inlined: the first loop keeps its registers, as it calls nothing, and this one gets a
+    // whole method for its helpers to be inlined into.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private (int Asleep, (float Min, float Max) TurnedRange) StepOthers<TRange>(in SpringStep spring, PointBlock[] turned, PointBlock[] shape,
+        Span<float> mesh, in BlockTransform world, in BlockTransform local, int others, YRange turnedY)
+        where TRange : struct, IRangeGathering
+    {
+        int lanes = Vector<float>.Count;
+        var asleepCount = Vector<int>.Zero;
+        int whole = Count / lanes;
+        for (int i = 0; i < others; i++)
+        {
+            int b = otherBlocks[i];
+            ref var s = ref blocks[b];
+            var asleep = s.Asleep;
+            asleepCount -= asleep;
+            if (spring.Advance<SomeLanesAwake>(ref s, turned[b], asleep, world)) someAsleep = true;
+            if (asleep == Vector<int>.Zero) KeepSettings(spring, ref settings[b], settingsCount);
+            else if (asleep != Vector<int>.AllBitsSet)
+            {
                 spring.KeepSettings(ref settings[b], ~asleep);
                 settings[b].Written = 0;
             }
+            var o = SpringStep.Blend<SomeLanesAwake>(s, shape[b], asleep, local);
+            if (b < whole && PointInterleave.Shuffles) PointInterleave.WriteWhole(o.X, o.Y, o.Z, ref mesh[3 * lanes * b]);
+            else PointInterleave.Write(o.X, o.Y, o.Z, mesh.Slice(3 * lanes * b));
+            if (TRange.Gathers) turnedY.Add(world.TurnedY(o.X, o.Y, o.Z), Math.Min(lanes, Count - b * lanes));
         }
-        return Vector.Sum(asleepCount);
+        return (Vector.Sum(asleepCount), turnedY.Result());
     }
 
     private static float SmallestSquareReaching(float limit)

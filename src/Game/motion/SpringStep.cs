@@ -5,8 +5,8 @@ namespace Wobblox;
 
 /// <summary>
 /// The numbers of one spring step, the same for every vertex, and that step for one block of
-/// vertices: the spring towards the rigid rest position, the stop test and the intensity of the
-/// blend that is drawn from it.
+/// vertices: the spring towards the rigid rest position, the stop test, the intensity of the
+/// blend, and the blended points to draw.
 /// </summary>
 internal readonly struct SpringStep
 {
@@ -38,12 +38,17 @@ internal readonly struct SpringStep
         this.damping = new Vector<float>(damping);
     }
 
+    /// <summary>The bits of the mass, stiffness and damping the step is given.</summary>
+    public (int Mass, int Stiffness, int Damping) SettingsBits =>
+        (BitConverter.SingleToInt32Bits(mass[0]), BitConverter.SingleToInt32Bits(stiffness[0]), BitConverter.SingleToInt32Bits(damping[0]));
+
     /// <summary>
     /// Advances the awake lanes of <paramref name="s"/> towards their rest positions, the turned rest
-    /// points <paramref name="turned"/> moved by the translation of <paramref name="world"/>.
+    /// points <paramref name="turned"/> moved by the translation of <paramref name="world"/>; true
+    /// when it put a lane to sleep.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void Advance<TLanes>(ref RubberBlock s, in PointBlock turned, Vector<int> asleep, in BlockTransform world)
+    public bool Advance<TLanes>(ref RubberBlock s, in PointBlock turned, Vector<int> asleep, in BlockTransform world)
         where TLanes : struct, IAwakeLanes
     {
         var awake = ~asleep;
@@ -87,8 +92,29 @@ internal readonly struct SpringStep
         s.Vel = PointBlock.Keep<TLanes>(awake, vx, vy, vz, s.Vel);
         s.Force = PointBlock.Keep<TLanes>(awake, fx, fy, fz, s.Force);
         s.Intensity = TLanes.Keep(awake, k, s.Intensity);
-        s.Asleep = asleep | (awake & stop);
-        s.Moved = awake;
+        // Most steps put no vertex to sleep, and then the mask is not written again.
+        var settled = awake & stop;
+        if (settled == Vector<int>.Zero) return false;
+        s.Asleep = asleep | settled;
+        return true;
+    }
+
+    /// <summary>
+    /// The points to draw after <see cref="Advance"/>: the rest shape <paramref name="shape"/> blended
+    /// by each vertex's intensity towards its lagging position in <paramref name="s"/> brought back by
+    /// <paramref name="local"/> where the vertex was awake before the step (not in
+    /// <paramref name="asleep"/>), the rest shape where it slept.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static PointBlock Blend<TLanes>(in RubberBlock s, in PointBlock shape, Vector<int> asleep, in BlockTransform local)
+        where TLanes : struct, IAwakeLanes
+    {
+        var awake = ~asleep;
+        local.Apply(s.Pos.X, s.Pos.Y, s.Pos.Z, out var lx, out var ly, out var lz);
+        var k = s.Intensity;
+        var kc = Vector.ConditionalSelect(Vector.LessThan(k, Vector<float>.Zero), Vector<float>.Zero,
+            Vector.ConditionalSelect(Vector.GreaterThan(k, Vector<float>.One), Vector<float>.One, k));
+        return PointBlock.Keep<TLanes>(awake, shape.X + (lx - shape.X) * kc, shape.Y + (ly - shape.Y) * kc, shape.Z + (lz - shape.Z) * kc, shape);
     }
 
     /// <summary>Writes the step's mass, stiffness and damping to the awake lanes of <paramref name="s"/>.</summary>
@@ -100,5 +126,6 @@ internal readonly struct SpringStep
     }
 
     /// <summary>Times one changes nothing, so that product is skipped.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private Vector<float> Scaled(Vector<float> value) => fullIntensity ? value : intensity * value;
 }

@@ -21,30 +21,30 @@ internal sealed class TurnedRest
     /// <summary>
     /// Brings the columns up to <paramref name="rest"/> (at <paramref name="version"/>) under
     /// <paramref name="toWorld"/>. A new turn mostly means a new box too, so the pass that turns the
-    /// rest shape also gathers the world y range of <paramref name="measured"/> under
-    /// <paramref name="toWorld"/> (the same bits as <see cref="VectorColumns.WorldYRange"/>), which
-    /// fills the wait on the range's chain; null when no pass was needed.
+    /// rest shape also gathers the world y range of the points drawn last, <paramref name="drawn"/>
+    /// (as triples), under <paramref name="toWorld"/> (the same bits as
+    /// <see cref="DrawnPoints.WorldYRange"/>), which fills the wait on the range's chain; null when
+    /// no pass was needed.
     /// </summary>
     // Not inlined into the effect's step, like the spring step, for the same reason.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    public (float Min, float Max)? Follow(VectorColumns rest, int version, in BlockTransform toWorld, VectorColumns measured)
+    public (float Min, float Max)? Follow(VectorColumns rest, int version, in BlockTransform toWorld, ReadOnlySpan<float> drawn)
     {
         if (made && version == restVersion && toWorld.SameTurn(turn)) return null;
         var from = rest.Blocks;
         var to = Columns.Blocks;
-        var points = measured.Blocks;
-        if (points.Length != to.Length) throw new ArgumentException("Point count mismatch.", nameof(measured));
-        int whole = measured.Count / Vector<float>.Count;
+        if (drawn.Length != 3 * Columns.Count) throw new ArgumentException("Point count mismatch.", nameof(drawn));
+        int whole = Columns.Count / Vector<float>.Count;
         var range = new YRange();
         for (int b = 0; b < to.Length; b++)
         {
             ref readonly var w = ref from[b];
             toWorld.Turn(w.X, w.Y, w.Z, out var x, out var y, out var z);
             to[b] = new PointBlock(x, y, z);
-            ref readonly var p = ref points[b];
+            var p = PointInterleave.Read(drawn, b);
             var drawnY = toWorld.ApplyY(p.X, p.Y, p.Z);
             if (b < whole) range.Add(drawnY);
-            else range.Add(drawnY, measured.RealLanes(b));
+            else range.Add(drawnY, Columns.RealLanes(b));
         }
         turn = toWorld;
         restVersion = version;

@@ -26,18 +26,6 @@ internal sealed class VectorColumns
         for (int i = 0; i < points.Length; i++) Blocks[i / Vector<float>.Count].Set(i % Vector<float>.Count, points[i]);
     }
 
-    /// <summary>The lowest and highest world y of the points under <paramref name="toWorld"/>.</summary>
-    public (float Min, float Max) WorldYRange(in BlockTransform toWorld)
-    {
-        var range = new YRange();
-        for (int b = 0; b < Blocks.Length; b++)
-        {
-            ref var block = ref Blocks[b];
-            range.Add(toWorld.ApplyY(block.X, block.Y, block.Z), RealLanes(b));
-        }
-        return range.Result();
-    }
-
     /// <summary>How many lanes of block <paramref name="b"/> hold points.</summary>
     public int RealLanes(int b) => Math.Min(Vector<float>.Count, Count - b * Vector<float>.Count);
 }
