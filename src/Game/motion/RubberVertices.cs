@@ -27,6 +27,8 @@ internal sealed class RubberVertices
     // whose lanes already hold them all is not written again.
     private int settingsCount;
     private (int Mass, int Stiffness, int Damping) lastSettings;
+    // The settings count every block whose lanes are all awake holds; 0 while one may not.
+    private int settingsHeld;
     // Whether a vertex may sleep; while none does, waking them all changes nothing.
     private bool someAsleep = true;
 
@@ -75,6 +77,7 @@ internal sealed class RubberVertices
     {
         if (!someAsleep || blocks.Length == 0) return;
         someAsleep = false;
+        settingsHeld = 0;
         for (int b = 0; b < blocks.Length - 1; b++) blocks[b].Asleep = Vector<int>.Zero;
         blocks[^1].Asleep = Vector.GreaterThanOrEqual(Vector<int>.Indices, new Vector<int>(Count - (blocks.Length - 1) * Vector<int>.Count));
     }
@@ -99,6 +102,7 @@ internal sealed class RubberVertices
             settingsCount++;
             lastSettings = given;
         }
+        if (settingsHeld != settingsCount) HoldSettings(spring);
         int asleep;
         if (drawn.Gathers(world))
         {
@@ -129,12 +133,10 @@ internal sealed class RubberVertices
         int whole = Count / lanes;
         var turnedY = new YRange();
         ref var stateFirst = ref MemoryMarshal.GetArrayDataReference(blocks);
-        ref var settingsFirst = ref MemoryMarshal.GetArrayDataReference(settings);
         ref var turnedFirst = ref MemoryMarshal.GetArrayDataReference(turned);
         ref var shapeFirst = ref MemoryMarshal.GetArrayDataReference(shape);
         ref var meshFirst = ref MemoryMarshal.GetReference(mesh);
         ref int othersFirst = ref MemoryMarshal.GetArrayDataReference(otherBlocks);
-        int settingsNow = settingsCount;
         int others = 0;
         // Whole blocks two at a time while both are awake, unchecked: every array has a block for
         // each of the blocks and the mesh a triple for each vertex, as the caller checked. The two
@@ -153,8 +155,6 @@ internal sealed class RubberVertices
             }
             if (spring.Advance<AllLanesAwake>(ref first, Unsafe.Add(ref turnedFirst, b), Vector<int>.Zero, world)) someAsleep = true;
             if (spring.Advance<AllLanesAwake>(ref second, Unsafe.Add(ref turnedFirst, b + 1), Vector<int>.Zero, world)) someAsleep = true;
-            KeepSettings(spring, ref Unsafe.Add(ref settingsFirst, b), settingsNow);
-            KeepSettings(spring, ref Unsafe.Add(ref settingsFirst, b + 1), settingsNow);
             var one = SpringStep.Blend<AllLanesAwake>(first, Unsafe.Add(ref shapeFirst, b), Vector<int>.Zero, local);
             var two = SpringStep.Blend<AllLanesAwake>(second, Unsafe.Add(ref shapeFirst, b + 1), Vector<int>.Zero, local);
             if (PointInterleave.Shuffles)
@@ -177,13 +177,20 @@ internal sealed class RubberVertices
         return StepOthers<TRange>(spring, turned, shape, mesh, world, local, others, turnedY);
     }
 
-    /// <summary>Gives the block's lanes, all awake, the step's settings unless they hold them already.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void KeepSettings(in SpringStep spring, ref RubberSettings set, int settingsNow)
+    /// <summary>
+    /// Gives every block whose lanes are all awake the step's mass, stiffness and damping unless it
+    /// holds them already; a step never reads them, so they are written before it, out of its loops.
+    /// Blocks with sleeping lanes get them in the step, lane by lane.
+    /// </summary>
+    private void HoldSettings(in SpringStep spring)
     {
-        if (set.Written == settingsNow) return;
-        spring.KeepSettings(ref set, Vector<int>.AllBitsSet);
-        set.Written = settingsNow;
+        for (int b = 0; b < blocks.Length; b++)
+        {
+            if (blocks[b].Asleep != Vector<int>.Zero || settings[b].Written == settingsCount) continue;
+            spring.KeepSettings(ref settings[b], Vector<int>.AllBitsSet);
+            settings[b].Written = settingsCount;
+        }
+        settingsHeld = settingsCount;
     }
 
     /// <summary>
@@ -209,8 +216,7 @@ internal sealed class RubberVertices
             var asleep = s.Asleep;
             asleepCount -= asleep;
             if (spring.Advance<SomeLanesAwake>(ref s, turned[b], asleep, world)) someAsleep = true;
-            if (asleep == Vector<int>.Zero) KeepSettings(spring, ref settings[b], settingsCount);
-            else if (asleep != Vector<int>.AllBitsSet)
+            if (asleep != Vector<int>.Zero && asleep != Vector<int>.AllBitsSet)
             {
                 spring.KeepSettings(ref settings[b], ~asleep);
                 settings[b].Written = 0;
