@@ -89,6 +89,7 @@ internal static class PointInterleave
     /// Block <paramref name="block"/> of the points stored as triples in <paramref name="from"/>, the
     /// inverse of <see cref="Write"/>: lanes past the end of a part block are zero.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static PointBlock Read(ReadOnlySpan<float> from, int block)
     {
         int lanes = Vector<float>.Count;

@@ -35,20 +35,35 @@ internal sealed class TurnedRest
         var to = Columns.Blocks;
         if (drawn.Length != 3 * Columns.Count) throw new ArgumentException("Point count mismatch.", nameof(drawn));
         int whole = Columns.Count / Vector<float>.Count;
-        var range = new YRange();
-        for (int b = 0; b < to.Length; b++)
+        // The last block first if it is part empty: its points are read lane by lane through a
+        // call, and the range is started after it so that it stays in registers in the loop.
+        var lastY = Vector<float>.Zero;
+        int lastLanes = 0;
+        if (whole < to.Length)
         {
-            ref readonly var w = ref from[b];
-            toWorld.Turn(w.X, w.Y, w.Z, out var x, out var y, out var z);
-            to[b] = new PointBlock(x, y, z);
+            to[whole] = Turned(from[whole], toWorld);
+            var p = PointInterleave.Read(drawn, whole);
+            lastY = toWorld.ApplyY(p.X, p.Y, p.Z);
+            lastLanes = Columns.RealLanes(whole);
+        }
+        var range = new YRange();
+        if (lastLanes > 0) range.Add(lastY, lastLanes);
+        for (int b = 0; b < whole; b++)
+        {
+            to[b] = Turned(from[b], toWorld);
             var p = PointInterleave.Read(drawn, b);
-            var drawnY = toWorld.ApplyY(p.X, p.Y, p.Z);
-            if (b < whole) range.Add(drawnY);
-            else range.Add(drawnY, Columns.RealLanes(b));
+            range.Add(toWorld.ApplyY(p.X, p.Y, p.Z));
         }
         turn = toWorld;
         restVersion = version;
         made = true;
         return range.Result();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static PointBlock Turned(in PointBlock w, in BlockTransform toWorld)
+    {
+        toWorld.Turn(w.X, w.Y, w.Z, out var x, out var y, out var z);
+        return new PointBlock(x, y, z);
     }
 }
