@@ -28,6 +28,7 @@ internal sealed class RubberVertices
     private int settingsCount;
     private (int Mass, int Stiffness, int Damping) lastSettings;
     // The settings count every block whose lanes are all awake holds; 0 while one may not.
+    // A block's Written is the settings count all its lanes hold, 0 when they may differ.
     private int settingsHeld;
     // Whether a vertex may sleep; while none does, waking them all changes nothing.
     private bool someAsleep = true;
@@ -77,8 +78,14 @@ internal sealed class RubberVertices
     {
         if (!someAsleep || blocks.Length == 0) return;
         someAsleep = false;
-        settingsHeld = 0;
-        for (int b = 0; b < blocks.Length - 1; b++) blocks[b].Asleep = Vector<int>.Zero;
+        for (int b = 0; b < blocks.Length; b++)
+        {
+            // A whole block that wakes with lanes short of the step's settings needs them written;
+            // a part empty last block keeps its padding asleep and gets them in every step.
+            bool whole = (b + 1) * Vector<float>.Count <= Count;
+            if (whole && blocks[b].Asleep != Vector<int>.Zero && settings[b].Written != settingsCount) settingsHeld = 0;
+            blocks[b].Asleep = Vector<int>.Zero;
+        }
         blocks[^1].Asleep = Vector.GreaterThanOrEqual(Vector<int>.Indices, new Vector<int>(Count - (blocks.Length - 1) * Vector<int>.Count));
     }
 
@@ -219,7 +226,8 @@ internal sealed class RubberVertices
             if (asleep != Vector<int>.Zero && asleep != Vector<int>.AllBitsSet)
             {
                 spring.KeepSettings(ref settings[b], ~asleep);
-                settings[b].Written = 0;
+                // The sleeping lanes hold the step's settings only if every lane held them before.
+                if (settings[b].Written != settingsCount) settings[b].Written = 0;
             }
             var o = SpringStep.Blend<SomeLanesAwake>(s, shape[b], asleep, local);
             if (b < whole && PointInterleave.Shuffles) PointInterleave.WriteWhole(o.X, o.Y, o.Z, ref mesh[3 * lanes * b]);
