@@ -51,7 +51,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         this.textures = textures;
         softShadows = quality == RenderQuality.High;
         cheap = quality == RenderQuality.Low;
-        batches = quality == RenderQuality.Low ? new MaterialBatches() : null;
+        batches = cheap ? new MaterialBatches() : null;
         shader = new LitShader(perVertex: quality == RenderQuality.Low);
         shadows = new ShadowMap(quality == RenderQuality.High ? SharpShadowMapSize : CheapShadowMapSize);
         meshes = new MeshCache(log);
