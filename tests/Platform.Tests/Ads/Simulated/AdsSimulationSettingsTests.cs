@@ -32,7 +32,8 @@ public sealed class AdsSimulationSettingsTests
     [InlineData("""{ "interstitalCap": 60 }""")]
     public void A_bad_file_is_logged_and_every_unit_fills(string text)
     {
-        string path = Path.Combine(Directory.CreateTempSubdirectory("wobblox-ads-").FullName, "ads.json");
+        using var folder = new TempFolder();
+        string path = folder.File("ads.json");
         System.IO.File.WriteAllText(path, text);
         var log = new GameLog();
 
@@ -48,7 +49,8 @@ public sealed class AdsSimulationSettingsTests
     [InlineData("{ \"seed\": 7 } // \u00ff", ":1:18: the text is not valid UTF-8")]
     public void A_file_whose_json_does_not_read_is_logged_in_one_line_naming_the_place(string text, string place)
     {
-        string path = Path.Combine(Directory.CreateTempSubdirectory("wobblox-ads-").FullName, "ads.json");
+        using var folder = new TempFolder();
+        string path = folder.File("ads.json");
         System.IO.File.WriteAllBytes(path, System.Text.Encoding.Latin1.GetBytes(text));
         var log = new GameLog();
 
