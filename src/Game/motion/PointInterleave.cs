@@ -55,7 +55,16 @@ internal static class PointInterleave
     public static void Write(Vector<float> x, Vector<float> y, Vector<float> z, Span<float> to)
     {
         if (Shuffles && to.Length >= 3 * Vector<float>.Count) WriteWhole(x, y, z, ref MemoryMarshal.GetReference(to));
+        else if (Shuffles) WritePart(x, y, z, to);
         else WriteLanes(x, y, z, to);
+    }
+
+    // The points of a part block that fit, shuffled whole into a block of room first.
+    private static void WritePart(Vector<float> x, Vector<float> y, Vector<float> z, Span<float> to)
+    {
+        Span<float> whole = stackalloc float[3 * Vector<float>.Count];
+        WriteWhole(x, y, z, ref MemoryMarshal.GetReference(whole));
+        whole[..(Math.Min(to.Length, whole.Length) / 3 * 3)].CopyTo(to);
     }
 
     /// <summary>

@@ -160,10 +160,16 @@ internal sealed class RubberVertices
                 Unsafe.Add(ref othersFirst, others++) = b + 1;
                 continue;
             }
-            if (spring.Advance<AllLanesAwake>(ref first, Unsafe.Add(ref turnedFirst, b), Vector<int>.Zero, world)) someAsleep = true;
-            if (spring.Advance<AllLanesAwake>(ref second, Unsafe.Add(ref turnedFirst, b + 1), Vector<int>.Zero, world)) someAsleep = true;
-            var one = SpringStep.Blend<AllLanesAwake>(first, Unsafe.Add(ref shapeFirst, b), Vector<int>.Zero, local);
-            var two = SpringStep.Blend<AllLanesAwake>(second, Unsafe.Add(ref shapeFirst, b + 1), Vector<int>.Zero, local);
+            bool settled = spring.Advance<AllLanesAwake>(ref first, Unsafe.Add(ref turnedFirst, b), Vector<int>.Zero, world, out var movedFirst);
+            settled |= spring.Advance<AllLanesAwake>(ref second, Unsafe.Add(ref turnedFirst, b + 1), Vector<int>.Zero, world, out var movedSecond);
+            // Mostly no lane comes to rest, and the blends need not wait for the stop test.
+            if (settled)
+            {
+                someAsleep = true;
+                (movedFirst, movedSecond) = (first.Pos, second.Pos);
+            }
+            var one = SpringStep.Blend<AllLanesAwake>(movedFirst, first.Intensity, Unsafe.Add(ref shapeFirst, b), Vector<int>.Zero, local);
+            var two = SpringStep.Blend<AllLanesAwake>(movedSecond, second.Intensity, Unsafe.Add(ref shapeFirst, b + 1), Vector<int>.Zero, local);
             if (PointInterleave.Shuffles)
             {
                 PointInterleave.WriteWhole(one.X, one.Y, one.Z, ref Unsafe.Add(ref meshFirst, 3 * lanes * b));
@@ -222,14 +228,14 @@ internal sealed class RubberVertices
             ref var s = ref blocks[b];
             var asleep = s.Asleep;
             asleepCount -= asleep;
-            if (spring.Advance<SomeLanesAwake>(ref s, turned[b], asleep, world)) someAsleep = true;
+            if (spring.Advance<SomeLanesAwake>(ref s, turned[b], asleep, world, out _)) someAsleep = true;
             if (asleep != Vector<int>.Zero && asleep != Vector<int>.AllBitsSet)
             {
                 spring.KeepSettings(ref settings[b], ~asleep);
                 // The sleeping lanes hold the step's settings only if every lane held them before.
                 if (settings[b].Written != settingsCount) settings[b].Written = 0;
             }
-            var o = SpringStep.Blend<SomeLanesAwake>(s, shape[b], asleep, local);
+            var o = SpringStep.Blend<SomeLanesAwake>(s.Pos, s.Intensity, shape[b], asleep, local);
             if (b < whole && PointInterleave.Shuffles) PointInterleave.WriteWhole(o.X, o.Y, o.Z, ref mesh[3 * lanes * b]);
             else PointInterleave.Write(o.X, o.Y, o.Z, mesh.Slice(3 * lanes * b));
             if (TRange.Gathers) turnedY.Add(world.TurnedY(o.X, o.Y, o.Z), Math.Min(lanes, Count - b * lanes));

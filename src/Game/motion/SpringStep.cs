@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics.X86;
 
 namespace Wobblox;
 
@@ -45,10 +46,12 @@ internal readonly struct SpringStep
     /// <summary>
     /// Advances the awake lanes of <paramref name="s"/> towards their rest positions, the turned rest
     /// points <paramref name="turned"/> moved by the translation of <paramref name="world"/>; true
-    /// when it put a lane to sleep.
+    /// when it put a lane to sleep. <paramref name="moved"/> is where the awake lanes went before the
+    /// stop test: their new positions unless the step put a lane to sleep, so a caller can draw them
+    /// without waiting for the test.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public bool Advance<TLanes>(ref RubberBlock s, in PointBlock turned, Vector<int> asleep, in BlockTransform world)
+    public bool Advance<TLanes>(ref RubberBlock s, in PointBlock turned, Vector<int> asleep, in BlockTransform world, out PointBlock moved)
         where TLanes : struct, IAwakeLanes
     {
         var awake = ~asleep;
@@ -70,6 +73,7 @@ internal readonly struct SpringStep
             py = ty;
             pz = tz;
             stop = Vector<int>.AllBitsSet;
+            moved = new PointBlock(tx, ty, tz);
         }
         else
         {
@@ -82,10 +86,11 @@ internal readonly struct SpringStep
             var sx = fx + vx + ax;
             var sy = fy + vy + ay;
             var sz = fz + vz + az;
+            moved = new PointBlock(s.Pos.X + vx, s.Pos.Y + vy, s.Pos.Z + vz);
             stop = Vector.LessThan(sx * sx + sy * sy + sz * sz, StopLimit);
-            px = Vector.ConditionalSelect(stop, tx, s.Pos.X + vx);
-            py = Vector.ConditionalSelect(stop, ty, s.Pos.Y + vy);
-            pz = Vector.ConditionalSelect(stop, tz, s.Pos.Z + vz);
+            px = Vector.ConditionalSelect(stop, tx, moved.X);
+            py = Vector.ConditionalSelect(stop, ty, moved.Y);
+            pz = Vector.ConditionalSelect(stop, tz, moved.Z);
         }
 
         s.Pos = PointBlock.Keep<TLanes>(awake, px, py, pz, s.Pos);
@@ -101,21 +106,30 @@ internal readonly struct SpringStep
 
     /// <summary>
     /// The points to draw after <see cref="Advance"/>: the rest shape <paramref name="shape"/> blended
-    /// by each vertex's intensity towards its lagging position in <paramref name="s"/> brought back by
-    /// <paramref name="local"/> where the vertex was awake before the step (not in
-    /// <paramref name="asleep"/>), the rest shape where it slept.
+    /// by each vertex's intensity <paramref name="k"/> towards its lagging position
+    /// <paramref name="pos"/> brought back by <paramref name="local"/> where the vertex was awake
+    /// before the step (not in <paramref name="asleep"/>), the rest shape where it slept.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static PointBlock Blend<TLanes>(in RubberBlock s, in PointBlock shape, Vector<int> asleep, in BlockTransform local)
+    public static PointBlock Blend<TLanes>(in PointBlock pos, Vector<float> k, in PointBlock shape, Vector<int> asleep, in BlockTransform local)
         where TLanes : struct, IAwakeLanes
     {
         var awake = ~asleep;
-        local.Apply(s.Pos.X, s.Pos.Y, s.Pos.Z, out var lx, out var ly, out var lz);
-        var k = s.Intensity;
-        var kc = Vector.ConditionalSelect(Vector.LessThan(k, Vector<float>.Zero), Vector<float>.Zero,
-            Vector.ConditionalSelect(Vector.GreaterThan(k, Vector<float>.One), Vector<float>.One, k));
+        local.Apply(pos.X, pos.Y, pos.Z, out var lx, out var ly, out var lz);
+        var kc = Clamp01(k);
         return PointBlock.Keep<TLanes>(awake, shape.X + (lx - shape.X) * kc, shape.Y + (ly - shape.Y) * kc, shape.Z + (lz - shape.Z) * kc, shape);
     }
+
+    /// <summary>
+    /// <paramref name="k"/> below 0 as 0, above 1 as 1, otherwise itself (NaN and −0 included). On
+    /// x86 that is a max and a min, which give their second operand when either is NaN or both are
+    /// zeros; elsewhere the native ones may not, so the comparisons decide.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static Vector<float> Clamp01(Vector<float> k) => Sse.IsSupported
+        ? Vector.MinNative(Vector<float>.One, Vector.MaxNative(Vector<float>.Zero, k))
+        : Vector.ConditionalSelect(Vector.LessThan(k, Vector<float>.Zero), Vector<float>.Zero,
+            Vector.ConditionalSelect(Vector.GreaterThan(k, Vector<float>.One), Vector<float>.One, k));
 
     /// <summary>Writes the step's mass, stiffness and damping to the awake lanes of <paramref name="s"/>.</summary>
     public void KeepSettings(ref RubberSettings s, Vector<int> awake)

@@ -75,6 +75,28 @@ public class RubberStepEquivalenceTests
         Assert.True(MathF.Sqrt(MathF.BitDecrement(limit)) < VertexRubber.STOP_LIMIT);
     }
 
+    // Bit patterns, as the two zeros must be told apart.
+    [Theory]
+    [InlineData(0x3E800000)] // 0.25
+    [InlineData(0x3F800000)] // 1
+    [InlineData(0x3FC00000)] // 1.5
+    [InlineData(0x00000000)] // +0
+    [InlineData(unchecked((int)0x80000000))] // -0
+    [InlineData(unchecked((int)0x80000001))] // the negative number nearest zero
+    [InlineData(unchecked((int)0xC0400000))] // -3
+    [InlineData(0x7F800000)] // +infinity
+    [InlineData(unchecked((int)0xFF800000))] // -infinity
+    [InlineData(0x7FC00000)] // NaN
+    public void Intensity_is_clamped_bit_for_bit_as_the_step_first_written_clamps_it(int bits)
+    {
+        float k = BitConverter.Int32BitsToSingle(bits);
+        float expected = VectorMath.Clamp01(k);
+
+        var clamped = SpringStep.Clamp01(new Vector<float>(k));
+
+        for (int lane = 0; lane < Vector<float>.Count; lane++) Assert.True(SameBits(expected, clamped[lane]), $"lane {lane}: {clamped[lane]}, expected {expected}");
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(3f)]
