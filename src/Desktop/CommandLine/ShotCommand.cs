@@ -58,8 +58,9 @@ public static class ShotCommand
             BeforeFrame = dt =>
             {
                 player?.FeedFrame(dt);
-                // As in sim: game time does not run ahead of the network.
+                // As in sim: game time does not run ahead of the network or the background work.
                 session.World.Web.WaitForInFlight();
+                session.World.Background.WaitForIdle();
             },
         });
         if (result == HostResult.NoWindow) return io.Fail(HostMessages.NoWindow, ExitCodes.Failure);

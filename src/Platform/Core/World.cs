@@ -49,6 +49,7 @@ public sealed class World : IDisposable
     public RoutineScheduler Routines { get; }
     public GamePlatform Platform { get; }
     public WebRequests Web { get; }
+    public BackgroundWork Background { get; } = new();
     public LinkOpener Links { get; }
 
     /// <summary>The sound the host plays: switched off as a whole while muted.</summary>

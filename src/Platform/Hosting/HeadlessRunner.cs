@@ -1,6 +1,6 @@
 namespace Wobblox.Platform;
 
-/// <summary>Runs a world without a window: frames of a fixed length, fed by an optional input script; each frame first waits for the web requests in flight.</summary>
+/// <summary>Runs a world without a window: frames of a fixed length, fed by an optional input script; each frame first waits for the web requests in flight and the background work.</summary>
 public static class HeadlessRunner
 {
     /// <summary>
@@ -16,8 +16,10 @@ public static class HeadlessRunner
             player?.FeedFrame(dt);
             bool scriptDone = player is null || player.Finished;
             if (ran >= frames && scriptDone) return ran;
-            // Game time does not run ahead of the network: a script's timing holds on any machine.
+            // Game time does not run ahead of the network or of the work off the main thread: a
+            // script's timing holds on any machine.
             world.Web.WaitForInFlight();
+            world.Background.WaitForIdle();
             world.RunFrame(dt);
             ran++;
             if (world.QuitRequested) return ran;

@@ -7,7 +7,8 @@ namespace Wobblox;
 /// swipe of a shortest solution from where the cubes stand, as an arrow over the board that fades.
 /// Each time the board comes to rest changed, the position is checked, and a dead end (no swipes
 /// complete the level from it) is said on the HUD. The solver runs off the main thread within
-/// <see cref="Budget"/>; nothing waits for it, and an answer for a board the player has left is dropped.
+/// <see cref="Budget"/> (<see cref="World.Background"/>: only a host of fixed-length frames waits for
+/// it); an answer for a board the player has left is dropped.
 /// </summary>
 public sealed class MoveHint : Component
 {
@@ -86,7 +87,8 @@ public sealed class MoveHint : Component
         known = null;
         message.text = "";
         cancel = new CancellationTokenSource();
-        Pending = LevelAnalyzer.HintAsync(model, cells, Budget, cancel.Token);
+        var token = cancel.Token;
+        Pending = World.Background.Run(() => LevelAnalyzer.Hint(model, cells, Budget, token));
     }
 
     private void Answered(Task<PositionHint> done)

@@ -18,9 +18,6 @@ public static class LevelAnalyzer
     public static Task<LevelAnalysis> AnalyzeAsync(GridModel model, SearchBudget budget, CancellationToken token = default) =>
         Task.Run(() => Analyze(model, budget, token));
 
-    public static Task<PositionHint> HintAsync(GridModel model, int[] cells, SearchBudget budget, CancellationToken token = default) =>
-        Task.Run(() => Hint(model, cells, budget, token));
-
     /// <summary>
     /// Explores every position reachable from the level's start and reads the figures off the
     /// graph; when the budget runs out first, the fewest moves and the ideas come from searches
