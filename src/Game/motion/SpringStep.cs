@@ -63,15 +63,12 @@ internal readonly struct SpringStep
         var fx = (tx - s.Pos.X) * stiffness;
         var fy = (ty - s.Pos.Y) * stiffness;
         var fz = (tz - s.Pos.Z) * stiffness;
-        Vector<float> vx, vy, vz, px, py, pz;
+        Vector<float> vx, vy, vz;
         Vector<int> stop;
         if (massless)
         {
             // Without mass there is no inertia: the vertex sits on its rest position.
             vx = vy = vz = Vector<float>.Zero;
-            px = tx;
-            py = ty;
-            pz = tz;
             stop = Vector<int>.AllBitsSet;
             moved = new PointBlock(tx, ty, tz);
         }
@@ -88,18 +85,17 @@ internal readonly struct SpringStep
             var sz = fz + vz + az;
             moved = new PointBlock(s.Pos.X + vx, s.Pos.Y + vy, s.Pos.Z + vz);
             stop = Vector.LessThan(sx * sx + sy * sy + sz * sz, StopLimit);
-            px = Vector.ConditionalSelect(stop, tx, moved.X);
-            py = Vector.ConditionalSelect(stop, ty, moved.Y);
-            pz = Vector.ConditionalSelect(stop, tz, moved.Z);
         }
 
-        s.Pos = PointBlock.Keep<TLanes>(awake, px, py, pz, s.Pos);
+        s.Pos = PointBlock.Keep<TLanes>(awake, moved.X, moved.Y, moved.Z, s.Pos);
         s.Vel = PointBlock.Keep<TLanes>(awake, vx, vy, vz, s.Vel);
         s.Force = PointBlock.Keep<TLanes>(awake, fx, fy, fz, s.Force);
         s.Intensity = TLanes.Keep(awake, k, s.Intensity);
-        // Most steps put no vertex to sleep, and then the mask is not written again.
+        // Most steps put no vertex to sleep; then the positions stand as moved and the mask is not
+        // written again.
         var settled = awake & stop;
         if (settled == Vector<int>.Zero) return false;
+        s.Pos = PointBlock.Keep<SomeLanesAwake>(settled, tx, ty, tz, s.Pos);
         s.Asleep = asleep | settled;
         return true;
     }

@@ -13,6 +13,9 @@ public sealed class Transform
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    // The scale times the rotation, the part of the local matrix a move leaves alone.
+    private Matrix4x4 scaledTurn;
+    private bool scaledTurnStale = true;
 
     internal Transform(SceneObject owner) => Object = owner;
 
@@ -43,6 +46,7 @@ public sealed class Transform
         {
             if (localRotation == value) return;
             localRotation = value;
+            scaledTurnStale = true;
             Written();
         }
     }
@@ -54,6 +58,7 @@ public sealed class Transform
         {
             if (localScale == value) return;
             localScale = value;
+            scaledTurnStale = true;
             Written();
         }
     }
@@ -70,8 +75,20 @@ public sealed class Transform
         set => LocalRotation = Euler.ToQuaternion(value);
     }
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+    public Matrix4x4 LocalMatrix => ScaledTurn * Matrix4x4.CreateTranslation(localPosition);
+
+    private ref readonly Matrix4x4 ScaledTurn
+    {
+        get
+        {
+            if (scaledTurnStale)
+            {
+                scaledTurn = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation);
+                scaledTurnStale = false;
+            }
+            return ref scaledTurn;
+        }
+    }
 
     /// <summary>Local-to-world matrix in row-vector form (<c>Vector3.Transform(p, m)</c>).</summary>
     public Matrix4x4 LocalToWorld => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
