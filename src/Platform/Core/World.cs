@@ -184,6 +184,7 @@ public sealed class World : IDisposable
 
     public void Dispose()
     {
+        Background.Dispose();
         Web.Dispose();
         Log.Dispose();
     }

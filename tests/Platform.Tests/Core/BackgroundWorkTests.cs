@@ -51,6 +51,24 @@ public sealed class BackgroundWorkTests
         Assert.True(doneNextFrame);
     }
 
+    [Fact]
+    public async Task The_world_s_end_stops_the_work_that_watches_for_it()
+    {
+        var world = TestWorlds.Empty();
+        var background = world.Background;
+        var stopping = background.Stopping;
+        var work = background.Run(() =>
+        {
+            while (!stopping.IsCancellationRequested) Thread.SpinWait(100);
+            return "stopped";
+        });
+
+        world.Dispose();
+
+        Assert.Equal("stopped", await work.WaitAsync(BackgroundWork.WaitLimit));
+        Assert.True(background.WaitForIdle());
+    }
+
     private static long SumOfSquares(int n)
     {
         long sum = 0;

@@ -86,7 +86,7 @@ public sealed class MoveHint : Component
         Stop();
         known = null;
         message.text = "";
-        cancel = new CancellationTokenSource();
+        cancel = CancellationTokenSource.CreateLinkedTokenSource(World.Background.Stopping);
         var token = cancel.Token;
         Pending = World.Background.Run(() => LevelAnalyzer.Hint(model, cells, Budget, token));
     }
