@@ -34,32 +34,47 @@ fi
 # Everything is built once, and again only when a file it is built from changed since the last
 # build (a build with nothing to do still takes seconds). The levels check (every puzzle map
 # compiles, is solvable, and its solution replays to completion) then runs through the built
-# program beside the tests, which leave most cores idle while their one-at-a-time classes run; its
-# table is shown after them.
+# program beside the tests; its table is shown after them.
 built=src/Desktop/bin/.built-for-tests
 if [ ! -f "$built" ] || [ -n "$(find src tests bench content Wobblox.sln Directory.Build.props .editorconfig \( -name bin -o -name obj \) -prune -o -type f -newer "$built" -print -quit)" ]; then
   mkdir -p "$(dirname "$built")" && touch "$built.new"
   dotnet build Wobblox.sln -v q --nologo
   mv "$built.new" "$built"
 fi
-log="$(mktemp)"
-levels_log="$(mktemp)"
-trap 'rm -f "$log" "$levels_log"' EXIT
-./wobblox levels check >"$levels_log" 2>&1 &
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+./wobblox levels check >"$work/levels" 2>&1 &
 levels=$!
 
-# Unit and end-to-end tests. The per-project summaries are added up into one closing line. The
-# window tests (tests/Desktop.Tests/Window, tests/Desktop.Tests/Rendering) are among them: each
-# takes a shot on an Xvfb server of its own and checks the picture.
+# Unit and end-to-end tests. The window tests (tests/Desktop.Tests/Window, tests/Desktop.Tests/Rendering)
+# are among them: each takes a shot on an Xvfb server of its own and checks the picture. A test
+# project runs in one process, and there the classes that make game components run one after
+# another (they share the game's static instances: tests/Game.Tests/GameStatics.cs); so the longest
+# such queues, Game.Tests' puzzle tests and Desktop.Tests' command-line tests, run in processes of
+# their own beside the rest. Each part is a project and a filter of its tests; together they hold
+# every test once. Each part's output is shown as it ends, then the summaries added up in one line.
+parts=(
+  "Wobblox.sln|FullyQualifiedName!~Wobblox.Game.Tests.Puzzle.&FullyQualifiedName!~Wobblox.Desktop.Tests.CommandLine."
+  "tests/Game.Tests|FullyQualifiedName~Wobblox.Game.Tests.Puzzle."
+  "tests/Desktop.Tests|FullyQualifiedName~Wobblox.Desktop.Tests.CommandLine."
+)
+pids=()
+for i in "${!parts[@]}"; do
+  dotnet test "${parts[$i]%%|*}" --no-build --filter "${parts[$i]#*|}" >"$work/part$i" 2>&1 &
+  pids+=($!)
+done
 status=0
-dotnet test Wobblox.sln --no-build 2>&1 | tee "$log" || status=$?
+for i in "${!pids[@]}"; do
+  wait "${pids[$i]}" || status=$?
+  cat "$work/part$i"
+done
 awk '/(Passed|Failed)! +- +Failed:/ {
        gsub(",", ""); for (i = 1; i <= NF; i++) { if ($i == "Failed:") f += $(i+1); if ($i == "Passed:") p += $(i+1); if ($i == "Skipped:") s += $(i+1) }
      }
-     END { printf "Tests: %d passed, %d failed, %d skipped\n", p, f, s }' "$log"
+     END { printf "Tests: %d passed, %d failed, %d skipped\n", p, f, s }' "$work"/part*
 
 levels_status=0
 wait "$levels" || levels_status=$?
-cat "$levels_log"
+cat "$work/levels"
 [ "$status" -eq 0 ] || exit "$status"
 exit "$levels_status"

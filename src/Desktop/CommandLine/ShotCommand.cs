@@ -4,7 +4,7 @@ using Wobblox.Platform;
 namespace Wobblox.Desktop;
 
 /// <summary>
-/// <c>wobblox shot --out FILE.png [--scene NAME] [--frames N] [--input FILE] [--data-dir DIR] [--stats] [--fps N] [--draw-all] [--quality low|high|auto]</c>:
+/// <c>wobblox shot --out FILE.png [--scene NAME] [--frames N] [--input FILE] [--data-dir DIR] [--stats] [--fps N] [--draw-all | --draw-last] [--quality low|high|auto]</c>:
 /// the game in its window for N frames of 1/60 s, fed only by the input script, then a PNG of the window.
 /// With <c>--fps</c> the frames are paced in real time, so <c>--stats</c> shows what a player's window costs.
 /// </summary>
@@ -23,24 +23,27 @@ public static class ShotCommand
         var stats = new Option<bool>("--stats") { Description = "Print frames per second, draw time, the share of one core used and allocations per frame" };
         var fps = NumberOptions.Between("--fps", "N", "Frames per second the window is held to (0: as fast as it can)", 0, 0, 1000);
         var drawAll = new Option<bool>("--draw-all") { Description = "Draw every frame, also those whose picture did not change (to measure the drawing)" };
+        var drawLast = new Option<bool>("--draw-last") { Description = "Draw only the last frame, the one saved (a moment far into a scene for the cost of one drawing)" };
         var quality = QualityOption.Create();
         command.Options.Add(output);
         command.Options.Add(frames);
         command.Options.Add(stats);
         command.Options.Add(fps);
         command.Options.Add(drawAll);
+        command.Options.Add(drawLast);
         command.Options.Add(quality);
         command.SetAction(result => io.Guard(() =>
-            Run(options.Read(result), result.GetValue(output)!, result.GetValue(frames), new ShotMeasure(result.GetValue(stats), result.GetValue(fps), result.GetValue(drawAll)), result.GetValue(quality), io)));
+            Run(options.Read(result), result.GetValue(output)!, result.GetValue(frames), new ShotMeasure(result.GetValue(stats), result.GetValue(fps), result.GetValue(drawAll), result.GetValue(drawLast)), result.GetValue(quality), io)));
         return command;
     }
 
-    /// <summary>What a shot run measures: whether it prints its figures, the frame rate it is held to (0 for none), whether every frame draws.</summary>
-    private readonly record struct ShotMeasure(bool Stats, int Fps, bool DrawAll);
+    /// <summary>What a shot run measures: whether it prints its figures, the frame rate it is held to (0 for none), whether every frame draws or only the last.</summary>
+    private readonly record struct ShotMeasure(bool Stats, int Fps, bool DrawAll, bool DrawLast);
 
     private static int Run(GameOptions options, string output, int frames, ShotMeasure measure, RenderQuality quality, CommandIO io)
     {
         if (!output.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new CommandFailure("--out must name a .png file", ExitCodes.Usage);
+        if (measure.DrawAll && measure.DrawLast) throw new CommandFailure("--draw-all and --draw-last exclude each other", ExitCodes.Usage);
         using var session = GameSession.Start(options, io);
         var player = session.Script is null ? null : new InputScriptPlayer(session.Script, session.World);
         var result = new DesktopHost().Run(session.World, new HostOptions
@@ -52,6 +55,7 @@ public static class ShotCommand
             TargetFps = measure.Fps,
             ReportStats = measure.Stats,
             DrawEveryFrame = measure.DrawAll,
+            DrawOnlyShot = measure.DrawLast,
             Quality = quality,
             FontPath = FontFile.In(session.ContentRoot),
             IconPath = Path.Combine(session.ContentRoot, WindowIcon.RelativePath),

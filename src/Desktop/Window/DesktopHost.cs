@@ -51,7 +51,7 @@ internal sealed class DesktopHost
             world.Draw = () =>
             {
                 sound.Update(world);
-                drawn = presenter.ShouldDraw(world, capture || options.DrawEveryFrame || redrawInBackground);
+                drawn = options.DrawOnlyShot ? capture : presenter.ShouldDraw(world, capture || options.DrawEveryFrame || redrawInBackground);
                 if (!drawn) return;
                 stats.BeginDraw();
                 Raylib.BeginDrawing();

@@ -21,6 +21,9 @@ internal sealed class HostOptions
     /// <summary>Draw every frame, changed or not, as a measurement of the drawing wants.</summary>
     public bool DrawEveryFrame { get; init; }
 
+    /// <summary>Draw only the frame the screenshot is taken of: the frames before it run without a picture.</summary>
+    public bool DrawOnlyShot { get; init; }
+
     /// <summary>Print the host's frame measurements when the run ends.</summary>
     public bool ReportStats { get; init; }
 

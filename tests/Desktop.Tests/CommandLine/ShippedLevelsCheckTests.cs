@@ -1,5 +1,3 @@
-using Wobblox.Desktop.Tests.Window;
-
 namespace Wobblox.Desktop.Tests.CommandLine;
 
 /// <summary>
@@ -11,7 +9,7 @@ public sealed class ShippedLevelsCheckTests
     [Fact]
     public void The_game_s_own_levels_all_pass()
     {
-        var (code, output, errors) = WindowRunner.RunApart("levels", "check");
+        var (code, output, errors) = DeveloperLevelsCheck.Result;
         Assert.Equal("", errors);
         Assert.Equal(0, code);
         Assert.Contains("36 levels pass.", output);

@@ -213,6 +213,7 @@ public sealed class SimCommandTests : IDisposable
         { ["sim", "--seed", "x"], 2, "wobblox: --seed must be a whole number, not 'x'" },
         { ["sim", "--fps", "30"], 2, "wobblox: Unrecognized command or argument '--fps'." },
         { ["play", "--input", "x.txt"], 2, "wobblox: Unrecognized command or argument '--input'." },
+        { ["shot", "--out", "x.png", "--draw-all", "--draw-last"], 2, "wobblox: --draw-all and --draw-last exclude each other" },
         { ["sim", "--input", Path.GetTempPath()], 2, $"wobblox: --input: {Path.GetTempPath()} is a folder, not a file" },
         { ["sim", "--dump", Path.GetTempPath()], 2, $"wobblox: --dump: {Path.GetTempPath()} is a folder, not a file" },
         { ["sim", "--level", Path.GetTempPath()], 2, $"wobblox: --level: {Path.GetTempPath()} is a folder, not a file" },

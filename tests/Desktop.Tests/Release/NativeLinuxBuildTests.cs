@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Wobblox.Desktop.Tests.CommandLine;
 using Wobblox.Desktop.Tests.Window;
 using static Wobblox.Desktop.Tests.Release.ReleaseArchives;
 
@@ -31,27 +32,29 @@ public sealed class NativeLinuxBuildTests(NativeLinuxBuildTests.UnpackedBuild bu
 
     [ReleaseTheory("linux-x64")]
     [MemberData(nameof(Plays))]
-    public void A_scene_plays_as_in_the_developer_build(string scene, string? input, int frames)
+    public async Task A_scene_plays_as_in_the_developer_build(string scene, string? input, int frames)
     {
         string name = $"{scene}-{input?.Replace('/', '-') ?? "still"}";
         string[] args = ["sim", "--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--offline", "--seed", "3"];
         if (input != null) args = [.. args, "--input", input == RandomPlay ? build.RandomScript(scene) : CheckoutFile.Find(input)];
 
-        var native = build.Sim(name + "-native", args, developer: false);
-        var developer = build.Sim(name + "-developer", args, developer: true);
+        // The two builds play side by side, each in a process and a data folder of its own.
+        var native = Task.Run(() => build.Sim(name + "-native", args, developer: false));
+        var developer = Task.Run(() => build.Sim(name + "-developer", args, developer: true));
 
-        AssertAlike(developer.RootElement, native.RootElement, "$");
+        AssertAlike((await developer).RootElement, (await native).RootElement, "$");
     }
 
     [ReleaseFact("linux-x64")]
-    public void Every_level_checks_as_in_the_developer_build()
+    public async Task Every_level_checks_as_in_the_developer_build()
     {
-        var (code, native) = Run(Command(build.Program, "levels", "check"));
-        var (developerCode, developer) = WindowRunner.RunWithoutDisplay("levels", "check");
+        var nativeRun = Task.Run(() => Run(Command(build.Program, "levels", "check")));
+        var (developerCode, developerOutput, developerErrors) = DeveloperLevelsCheck.Result;
+        var (code, native) = await nativeRun;
 
         Assert.True(code == 0, native);
         Assert.Equal(developerCode, code);
-        Assert.Equal(developer, native);
+        Assert.Equal(developerOutput + developerErrors, native);
     }
 
     /// <summary>Equal JSON, but for numbers, which may differ in their last digits.</summary>

@@ -16,7 +16,9 @@ public class LowQualityDrawingTests
         try
         {
             var (low, _) = ShotPicture.Take("top", 340, "--offline", "--quality", "low", "--input", input);
-            var (high, _) = ShotPicture.Take("top", 340, "--offline", "--quality", "high", "--input", input);
+            // High draws one mesh at a time and keeps nothing from one frame to the next: drawing only
+            // the frame saved gives the same picture at a fraction of the cost.
+            var (high, _) = ShotPicture.Take("top", 340, "--offline", "--quality", "high", "--input", input, "--draw-last");
 
             // Low and high differ along edges and shadows, about 3,000 pixels: bubbles left where the
             // merged mesh was first built (down in the mould) would leave the raised toy bare, some 60,000.
