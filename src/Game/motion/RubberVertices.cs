@@ -7,7 +7,9 @@ namespace Wobblox;
 /// <summary>
 /// The spring state of every vertex of a jelly mesh, in blocks of vector lanes, and the spring step
 /// over them a whole block at a time, drawing the result into the mesh on the way. Sleeping
-/// vertices are masked out lane by lane; the padding lanes after the last vertex sleep for ever.
+/// vertices are masked out lane by lane. The padding lanes after the last vertex repeat it, with
+/// the same bits in every step, so they wake and sleep with it and a part empty last block is
+/// stepped like a whole one.
 /// </summary>
 internal sealed class RubberVertices
 {
@@ -49,10 +51,10 @@ internal sealed class RubberVertices
             set.Stiffness = new Vector<float>(stiffness);
             set.Damping = new Vector<float>(damping);
         }
-        for (int i = 0; i < Count; i++)
+        for (int i = 0; i < Lanes; i++)
         {
             ref var block = ref blocks[i / Vector<float>.Count];
-            block.Pos.Set(i % Vector<float>.Count, targets[i]);
+            block.Pos.Set(i % Vector<float>.Count, targets[Math.Min(i, Count - 1)]);
         }
         WakeAll();
     }
@@ -80,13 +82,10 @@ internal sealed class RubberVertices
         someAsleep = false;
         for (int b = 0; b < blocks.Length; b++)
         {
-            // A whole block that wakes with lanes short of the step's settings needs them written;
-            // a part empty last block keeps its padding asleep and gets them in every step.
-            bool whole = (b + 1) * Vector<float>.Count <= Count;
-            if (whole && blocks[b].Asleep != Vector<int>.Zero && settings[b].Written != settingsCount) settingsHeld = 0;
+            // A block that wakes with lanes short of the step's settings needs them written.
+            if (blocks[b].Asleep != Vector<int>.Zero && settings[b].Written != settingsCount) settingsHeld = 0;
             blocks[b].Asleep = Vector<int>.Zero;
         }
-        blocks[^1].Asleep = Vector.GreaterThanOrEqual(Vector<int>.Indices, new Vector<int>(Count - (blocks.Length - 1) * Vector<int>.Count));
     }
 
     /// <summary>
@@ -95,7 +94,7 @@ internal sealed class RubberVertices
     /// <paramref name="world"/>), drawn on the way: the rest shape <paramref name="shape"/> blended
     /// towards the lagging vertices goes into <paramref name="mesh"/> (the vertex triples, local
     /// space), and <paramref name="drawn"/> notes their range. Returns how many lanes were asleep
-    /// before the step (padding included).
+    /// before the step (padding included: it sleeps with the last vertex).
     /// </summary>
     public int Step(in SpringStep spring, TurnedRest turned, VectorColumns shape, DrawnPoints drawn, Span<float> mesh,
         in BlockTransform world, in BlockTransform local)
@@ -208,7 +207,7 @@ internal sealed class RubberVertices
 
     /// <summary>
     /// The rest of a step after its first loop, one block at a time: the blocks left over by the
-    /// pairs, whose lanes may sleep (the padding lanes of a part empty last block do), the first
+    /// pairs, whose lanes may sleep, and a part empty last block, the first
     /// <paramref name="others"/> of <see cref="otherBlocks"/>; <paramref name="turnedY"/> holds the
     /// range gathered so far.
     /// </summary>
@@ -228,19 +227,30 @@ internal sealed class RubberVertices
             ref var s = ref blocks[b];
             var asleep = s.Asleep;
             asleepCount -= asleep;
-            if (spring.Advance<SomeLanesAwake>(ref s, turned[b], asleep, world, out _)) someAsleep = true;
             if (asleep != Vector<int>.Zero && asleep != Vector<int>.AllBitsSet)
             {
                 spring.KeepSettings(ref settings[b], ~asleep);
                 // The sleeping lanes hold the step's settings only if every lane held them before.
                 if (settings[b].Written != settingsCount) settings[b].Written = 0;
             }
-            var o = SpringStep.Blend<SomeLanesAwake>(s.Pos, s.Intensity, shape[b], asleep, local);
+            var o = asleep == Vector<int>.Zero
+                ? StepBlock<AllLanesAwake>(spring, ref s, turned[b], shape[b], asleep, world, local)
+                : StepBlock<SomeLanesAwake>(spring, ref s, turned[b], shape[b], asleep, world, local);
             if (b < whole && PointInterleave.Shuffles) PointInterleave.WriteWhole(o.X, o.Y, o.Z, ref mesh[3 * lanes * b]);
             else PointInterleave.Write(o.X, o.Y, o.Z, mesh.Slice(3 * lanes * b));
-            if (TRange.Gathers) turnedY.Add(world.TurnedY(o.X, o.Y, o.Z), Math.Min(lanes, Count - b * lanes));
+            if (TRange.Gathers) turnedY.Add(world.TurnedY(o.X, o.Y, o.Z));
         }
         return (Vector.Sum(asleepCount), turnedY.Result());
+    }
+
+    /// <summary>The spring step of one block and the points it draws.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private PointBlock StepBlock<TLanes>(in SpringStep spring, ref RubberBlock s, in PointBlock turned, in PointBlock shape, Vector<int> asleep,
+        in BlockTransform world, in BlockTransform local)
+        where TLanes : struct, IAwakeLanes
+    {
+        if (spring.Advance<TLanes>(ref s, turned, asleep, world, out _)) someAsleep = true;
+        return SpringStep.Blend<TLanes>(s.Pos, s.Intensity, shape, asleep, local);
     }
 
     private static float SmallestSquareReaching(float limit)

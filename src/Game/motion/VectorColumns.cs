@@ -14,7 +14,10 @@ internal sealed class VectorColumns
         Blocks = new PointBlock[(count + Vector<float>.Count - 1) / Vector<float>.Count];
     }
 
-    /// <summary>The points held; the lanes after them in the last block are padding.</summary>
+    /// <summary>
+    /// The points held; the lanes after them in the last block are padding, which repeats the last
+    /// point, so a step over whole blocks treats them as that point again.
+    /// </summary>
     public int Count { get; }
     public PointBlock[] Blocks { get; }
 
@@ -23,7 +26,7 @@ internal sealed class VectorColumns
     public void CopyFrom(ReadOnlySpan<Vector3> points)
     {
         if (points.Length != Count) throw new ArgumentException("Point count mismatch.", nameof(points));
-        for (int i = 0; i < points.Length; i++) Blocks[i / Vector<float>.Count].Set(i % Vector<float>.Count, points[i]);
+        for (int i = 0; i < Blocks.Length * Vector<float>.Count; i++) Blocks[i / Vector<float>.Count].Set(i % Vector<float>.Count, points[Math.Min(i, Count - 1)]);
     }
 
     /// <summary>How many lanes of block <paramref name="b"/> hold points.</summary>

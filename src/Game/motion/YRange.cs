@@ -47,11 +47,12 @@ internal struct YRange
     public readonly (float Min, float Max) Result()
     {
         if (nan != Vector<int>.Zero) return (float.NaN, float.NaN);
+        // No lane is NaN, so the native min and max give the extremes.
         float lo = min[0], hi = max[0];
         for (int i = 1; i < Vector<float>.Count; i++)
         {
-            lo = MathF.Min(lo, min[i]);
-            hi = MathF.Max(hi, max[i]);
+            lo = float.MinNative(lo, min[i]);
+            hi = float.MaxNative(hi, max[i]);
         }
         return (lo, hi);
     }
