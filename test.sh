@@ -51,8 +51,8 @@ levels=$!
 # project runs in one process, and there the classes that make game components run one after
 # another (they share the game's static instances: tests/Game.Tests/GameStatics.cs); so the longest
 # such queues, Game.Tests' puzzle tests and Desktop.Tests' command-line tests, run in processes of
-# their own beside the rest. Each part is a project and a filter of its tests; together they hold
-# every test once. Each part's output is shown as it ends, then the summaries added up in one line.
+# their own beside the rest. Each part is a project and a filter of its tests (a project's tests lie
+# in its own namespace); together they hold every test once. Each part's output is shown as it ends, then the summaries added up in one line.
 parts=(
   "Wobblox.sln|FullyQualifiedName!~Wobblox.Game.Tests.Puzzle.&FullyQualifiedName!~Wobblox.Desktop.Tests.CommandLine."
   "tests/Game.Tests|FullyQualifiedName~Wobblox.Game.Tests.Puzzle."
