@@ -59,16 +59,12 @@ internal static class PointInterleave
         else WriteLanes(x, y, z, to);
     }
 
-    // The points of a part block that fit, shuffled whole into a block of room first: the whole
-    // vectors of them go out as they are, the floats after them one by one.
+    // The points of a part block that fit, shuffled whole into a block of room first.
     private static void WritePart(Vector<float> x, Vector<float> y, Vector<float> z, Span<float> to)
     {
         Span<float> whole = stackalloc float[3 * Vector<float>.Count];
         WriteWhole(x, y, z, ref MemoryMarshal.GetReference(whole));
-        int floats = Math.Min(to.Length, whole.Length) / 3 * 3;
-        int i = 0;
-        for (; i + Vector<float>.Count <= floats; i += Vector<float>.Count) new Vector<float>(whole[i..]).CopyTo(to[i..]);
-        for (; i < floats; i++) to[i] = whole[i];
+        whole[..(Math.Min(to.Length, whole.Length) / 3 * 3)].CopyTo(to);
     }
 
     /// <summary>
